@@ -1,0 +1,9 @@
+namespace Gildmoor.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

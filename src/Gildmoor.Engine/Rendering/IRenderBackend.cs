@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Gildmoor.Engine.Rendering;
+
+/// <summary>
+/// What the engine needs from a renderer. Coordinates are window pixels, Y down.
+/// The engine sorts and culls; the backend only draws what it is handed, in order.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Size of the drawable window area in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    void BeginFrame(Color clear);
+
+    void FillRect(RectF rect, Color color);
+
+    void FillRoundedRect(RectF rect, float radius, Color color);
+
+    void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color);
+
+    void FillVerticalGradient(RectF rect, Color top, Color bottom);
+
+    void FillEllipse(Vector2 center, Vector2 radii, Color color);
+
+    /// <summary>A filled pie from startDeg sweeping sweepDeg clockwise (0° points up), for radial fills.</summary>
+    void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color);
+
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>Draws part of a texture; origin is the pivot inside dest, rotation in degrees clockwise.</summary>
+    void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint);
+
+    void DrawText(string text, Vector2 position, float fontSize, Color color);
+
+    Vector2 MeasureText(string text, float fontSize);
+
+    void PushClip(RectF rect);
+
+    void PopClip();
+
+    void EndFrame();
+}

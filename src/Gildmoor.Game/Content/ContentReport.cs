@@ -1,0 +1,20 @@
+namespace Gildmoor.Game.Content;
+
+/// <summary>
+/// Collects the problems found while loading content, one line each, naming the file and the field
+/// ("content/game-config.json: _GachaStep: must be at least 1"), so loading reports everything at once.
+/// </summary>
+public sealed class ContentReport
+{
+    private readonly List<string> _problems = new();
+
+    public IReadOnlyList<string> Problems => _problems;
+
+    public bool Ok => _problems.Count == 0;
+
+    public void Add(string file, string field, string message) => _problems.Add($"{file}: {field}: {message}");
+
+    public void Add(string file, string message) => _problems.Add($"{file}: {message}");
+
+    public override string ToString() => string.Join(Environment.NewLine, _problems);
+}
