@@ -1,0 +1,78 @@
+using Gildmoor.Engine.Physics;
+using Gildmoor.Engine.Time;
+
+namespace Gildmoor.Engine.Core;
+
+/// <summary>
+/// A component with life-cycle hooks, timed calls and sequences. Hooks run only while the behaviour is
+/// enabled and its object active in the hierarchy; start runs once, before the first update after enable.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableHooked;
+    internal readonly List<Sequence> Sequences = new();
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsAlive) return;
+            World.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && IsAlive && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Game seconds, scaled frame delta and the rest of the world clock.</summary>
+    protected WorldClock Clock => World.Clock;
+
+    // Timed calls, named after the method handed in so they can be cancelled by name.
+    public void Invoke(Action call, float delay) => World.TimedCalls.Schedule(this, call.Method.Name, call, delay, -1);
+
+    public void Invoke(string name, Action call, float delay) => World.TimedCalls.Schedule(this, name, call, delay, -1);
+
+    public void InvokeRepeating(Action call, float delay, float rate) =>
+        World.TimedCalls.Schedule(this, call.Method.Name, call, delay, rate);
+
+    public void InvokeRepeating(string name, Action call, float delay, float rate) =>
+        World.TimedCalls.Schedule(this, name, call, delay, rate);
+
+    public void CancelInvoke(string name) => World.TimedCalls.Cancel(this, name);
+
+    public void CancelInvoke() => World.TimedCalls.CancelAll(this);
+
+    public bool IsInvoking(string name) => World.TimedCalls.IsPending(this, name);
+
+    public bool IsInvoking() => World.TimedCalls.IsPending(this, null);
+
+    // Sequences: iterators that yield null (a frame), WaitForFixedStep, WaitForSeconds, WaitForRealSeconds,
+    // WaitUntil, another iterator or a running Sequence.
+    public Sequence StartSequence(IEnumerator<object?> routine) => World.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences()
+    {
+        foreach (var sequence in Sequences.ToArray()) sequence.Stop();
+        Sequences.Clear();
+    }
+}

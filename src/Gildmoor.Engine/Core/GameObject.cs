@@ -1,0 +1,275 @@
+using System.Numerics;
+
+namespace Gildmoor.Engine.Core;
+
+/// <summary>
+/// A scene object: name, tag, activation, an ordered child list, a 2D transform (rotation about z)
+/// and components. Create through <see cref="World.CreateObject"/>; destroy through <see cref="Destroy"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    internal GameObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    public int Scene { get; internal set; }
+
+    /// <summary>False once destruction has been carried out; every holder of a reference sees it.</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>Destruction asked for and waiting for the end of the step.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public static bool Alive(GameObject? obj) => obj is { IsAlive: true };
+
+    // ---- activation ----
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !IsAlive) return;
+        _activeSelf = active;
+        RefreshActivation();
+    }
+
+    internal void RefreshActivation()
+    {
+        bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        if (now)
+        {
+            World.OnActivated(this);
+            foreach (var child in _children.ToArray()) child.RefreshActivation();
+        }
+        else
+        {
+            foreach (var child in _children.ToArray()) child.RefreshActivation();
+            World.OnDeactivated(this);
+        }
+    }
+
+    // ---- hierarchy ----
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? World.RootIndex(this);
+
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent || !IsAlive) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
+
+        var worldPosition = WorldPosition;
+        float worldRotation = WorldRotation;
+        var worldScale = WorldScale;
+
+        if (Parent != null) Parent._children.Remove(this);
+        else World.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else World.AddRoot(this);
+
+        if (keepWorldPosition)
+        {
+            WorldPosition = worldPosition;
+            WorldRotation = worldRotation;
+            var parentScale = parent?.WorldScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+        }
+        RefreshActivation();
+        World.HierarchyChanged(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?._children;
+        if (list == null)
+        {
+            World.MoveRoot(this, index);
+            return;
+        }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        World.HierarchyChanged(this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>A descendant by a "/"-separated path of names, like "Panel/BtnClose".</summary>
+    public GameObject? Find(string path)
+    {
+        GameObject? current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current._children.FirstOrDefault(c => c.Name == part && c.IsAlive);
+            if (current == null) return null;
+        }
+        return current;
+    }
+
+    public GameObject? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+
+    public bool IsChildOf(GameObject ancestor)
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Names from the root down, joined by "/".</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children.ToArray())
+            foreach (var d in child.SelfAndDescendants())
+                yield return d;
+    }
+
+    /// <summary>Places a freshly created object under its parent; it inherits the parent's activation.</summary>
+    internal void SetParentInitial(GameObject parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        ActiveInHierarchy = parent.ActiveInHierarchy;
+    }
+
+    internal void DetachFromParent()
+    {
+        if (Parent != null) Parent._children.Remove(this);
+        else World.RemoveRoot(this);
+    }
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise as in a y-up world.</summary>
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+
+    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+
+    public Vector3 WorldPosition
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float WorldRotation
+    {
+        get => Parent == null ? _localRotation : Parent.WorldRotation + _localRotation;
+        set => _localRotation = Parent == null ? value : value - Parent.WorldRotation;
+    }
+
+    public Vector3 WorldScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            var p = Parent.WorldScale;
+            return new Vector3(p.X * _localScale.X, p.Y * _localScale.Y, p.Z * _localScale.Z);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
+        var rotated = Rotate(scaled, _localRotation);
+        var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
+        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
+        var offset = Rotate(new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y), -_localRotation);
+        return new Vector3(Div(offset.X, _localScale.X), Div(offset.Y, _localScale.Y), Div(inParent.Z - _localPosition.Z, _localScale.Z));
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        double r = degrees * Math.PI / 180.0;
+        float c = (float)Math.Cos(r), s = (float)Math.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in SelfAndDescendants())
+        {
+            if (!includeInactive && !obj.ActiveInHierarchy) continue;
+            var c = obj.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SelfAndDescendants().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Asks for destruction at the end of the current step; the whole subtree goes.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    public override string ToString() => IsAlive ? Name : Name + " (destroyed)";
+}

@@ -1,0 +1,61 @@
+using Gildmoor.Engine.Core;
+
+namespace Gildmoor.Engine.Time;
+
+/// <summary>Calls by name after a delay or repeatedly, in game time, checked once a frame after update.</summary>
+public sealed class TimedCallScheduler
+{
+    private readonly World _world;
+    private readonly List<TimedCall> _calls = new();
+    private readonly List<TimedCall> _due = new();
+
+    internal TimedCallScheduler(World world) => _world = world;
+
+    public int PendingCount => _calls.Count(c => !c.Cancelled);
+
+    internal void Schedule(Behaviour owner, string name, Action call, float delay, float rate)
+    {
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"Timed call {name} on inactive object '{owner.Name}' ignored");
+            return;
+        }
+        _calls.Add(new TimedCall
+        {
+            Owner = owner, Name = name, Call = call, Due = _world.Clock.TimeExact + Math.Max(0, delay),
+            Rate = rate > 0 ? rate : (rate == 0 ? _world.Clock.FixedDeltaTime : -1),
+        });
+    }
+
+    internal void Cancel(Behaviour owner, string name)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner && c.Name == name) c.Cancelled = true;
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner) c.Cancelled = true;
+    }
+
+    internal bool IsPending(Behaviour owner, string? name) =>
+        _calls.Any(c => !c.Cancelled && c.Owner == owner && (name == null || c.Name == name));
+
+    internal void RunDue()
+    {
+        double now = _world.Clock.TimeExact;
+        _due.Clear();
+        foreach (var c in _calls)
+            if (!c.Cancelled && c.Due <= now + 1e-9) _due.Add(c);
+        _due.Sort((a, b) => a.Due.CompareTo(b.Due));
+        foreach (var c in _due)
+        {
+            if (c.Cancelled) continue;
+            if (c.Rate > 0) c.Due += c.Rate;
+            else c.Cancelled = true;
+            _world.Guard(c.Call, c.Owner, c.Name);
+        }
+        _calls.RemoveAll(c => c.Cancelled);
+    }
+}
