@@ -1,0 +1,56 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+
+namespace Gildmoor.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera: it shows OrthographicSize world units above and below its position, inside
+/// a normalised viewport rectangle of the window (x, y from the bottom-left, as 0..1).
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Normalised viewport: X, Y of the bottom-left corner and Width, Height, all 0..1.</summary>
+    public RectF Viewport { get; set; } = new(0, 0, 1, 1);
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Cameras draw in ascending depth.</summary>
+    public int Depth { get; set; }
+
+    internal override void OnAttached() => World.Registry<Camera>().Add(this);
+
+    internal override void OnDetached() => World.Registry<Camera>().Remove(this);
+
+    /// <summary>The viewport in window pixels, Y down.</summary>
+    public RectF PixelRect(Vector2 screen) => new(
+        Viewport.X * screen.X,
+        (1 - Viewport.Y - Viewport.Height) * screen.Y,
+        Viewport.Width * screen.X,
+        Viewport.Height * screen.Y);
+
+    public float Aspect(Vector2 screen)
+    {
+        var r = PixelRect(screen);
+        return r.Height <= 0 ? 1 : r.Width / r.Height;
+    }
+
+    public float PixelsPerUnit(Vector2 screen) => PixelRect(screen).Height / (2 * OrthographicSize);
+
+    public Vector2 WorldToScreen(Vector3 world, Vector2 screen)
+    {
+        var rect = PixelRect(screen);
+        float ppu = rect.Height / (2 * OrthographicSize);
+        var cam = GameObject.WorldPosition;
+        return new Vector2(rect.Center.X + (world.X - cam.X) * ppu, rect.Center.Y - (world.Y - cam.Y) * ppu);
+    }
+
+    public Vector3 ScreenToWorld(Vector2 pixel, Vector2 screen)
+    {
+        var rect = PixelRect(screen);
+        float ppu = rect.Height / (2 * OrthographicSize);
+        var cam = GameObject.WorldPosition;
+        return new Vector3(cam.X + (pixel.X - rect.Center.X) / ppu, cam.Y - (pixel.Y - rect.Center.Y) / ppu, 0);
+    }
+}

@@ -1,0 +1,23 @@
+using Gildmoor.Engine.Core;
+
+namespace Gildmoor.Engine.Rendering;
+
+/// <summary>Something drawn by the cameras, ordered by sorting layer, then sorting order, then creation.</summary>
+public abstract class Renderer : Behaviour
+{
+    private static long _nextSerial;
+
+    public Color Color { get; set; } = Color.White;
+    public int SortingLayer { get; set; }
+    public int SortingOrder { get; set; }
+
+    /// <summary>Creation order, the last tie-breaker, so equal orders draw stably.</summary>
+    internal long Serial { get; } = Interlocked.Increment(ref _nextSerial);
+
+    internal override void OnAttached() => World.Registry<Renderer>().Add(this);
+
+    internal override void OnDetached() => World.Registry<Renderer>().Remove(this);
+
+    /// <summary>Draws through the camera's mapping from world units to window pixels.</summary>
+    protected internal abstract void Draw(IRenderBackend backend, Camera camera);
+}

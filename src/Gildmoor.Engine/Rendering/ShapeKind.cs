@@ -1,0 +1,10 @@
+namespace Gildmoor.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Rect,
+    RoundedRect,
+    Ellipse,
+    VerticalGradient,
+    Polygon,
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Gildmoor.Engine.Rendering;
+
+/// <summary>
+/// A flat shape in world units centred on the object (rects and ellipses stay axis-aligned; polygons
+/// follow rotation). Used for backdrops and placeholder art.
+/// </summary>
+public sealed class ShapeRenderer : Renderer
+{
+    private Vector2[] _screenPoints = Array.Empty<Vector2>();
+
+    public ShapeKind Shape { get; set; } = ShapeKind.Rect;
+
+    /// <summary>Width and height in world units, before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Corner radius in world units for rounded rects.</summary>
+    public float Radius { get; set; }
+
+    /// <summary>Bottom colour of a vertical gradient (the top is <see cref="Renderer.Color"/>).</summary>
+    public Color BottomColor { get; set; } = Color.White;
+
+    /// <summary>Polygon corners in local units.</summary>
+    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+
+    protected internal override void Draw(IRenderBackend backend, Camera camera)
+    {
+        if (Color.A <= 0 && BottomColor.A <= 0) return;
+        var screen = backend.ScreenSize;
+        float ppu = camera.PixelsPerUnit(screen);
+        var scale = GameObject.WorldScale;
+        var sizePx = Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
+        var center = camera.WorldToScreen(GameObject.WorldPosition, screen);
+        var rect = new RectF(center.X - sizePx.X / 2, center.Y - sizePx.Y / 2, sizePx.X, sizePx.Y);
+        switch (Shape)
+        {
+            case ShapeKind.Rect: backend.FillRect(rect, Color); break;
+            case ShapeKind.RoundedRect: backend.FillRoundedRect(rect, Radius * ppu * MathF.Abs(scale.Y), Color); break;
+            case ShapeKind.Ellipse: backend.FillEllipse(center, sizePx / 2, Color); break;
+            case ShapeKind.VerticalGradient: backend.FillVerticalGradient(rect, Color, BottomColor); break;
+            case ShapeKind.Polygon: DrawPolygon(backend, camera, screen); break;
+        }
+    }
+
+    private void DrawPolygon(IRenderBackend backend, Camera camera, Vector2 screen)
+    {
+        if (Points.Length < 3) return;
+        if (_screenPoints.Length != Points.Length) _screenPoints = new Vector2[Points.Length];
+        for (int i = 0; i < Points.Length; i++)
+            _screenPoints[i] = camera.WorldToScreen(GameObject.TransformPoint(new Vector3(Points[i], 0)), screen);
+        backend.FillPolygon(_screenPoints, Color);
+    }
+}
