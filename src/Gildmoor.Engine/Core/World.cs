@@ -51,6 +51,9 @@ public sealed class World
 
     public int ActiveScene { get; private set; }
 
+    /// <summary>Frames per second the host should aim for; the game sets it at start.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     /// <summary>Tests set this so a fault in a hook fails the test instead of being logged.</summary>
     public bool ThrowOnErrors { get; set; }
 

@@ -1,0 +1,198 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Net;
+using Gildmoor.Engine.Records;
+using Gildmoor.Engine.Storage;
+using Gildmoor.Engine.Time;
+using Gildmoor.Game.Hosting;
+using Gildmoor.Game.Services;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Core;
+
+/// <summary>
+/// The application host: one object that outlives the loading scene. It loads the saved player and
+/// settings, applies the language, holds the vibration and speed switches, answers network questions
+/// and relays to the advertising gateway.
+/// </summary>
+public sealed class OverLord : Behaviour
+{
+    public const string PlayerDataKey = "PlayerData";
+    public const string SettingModelKey = "SettingModel";
+    public const string LocalKey = "LocalKey";
+
+    public static OverLord? _Instance;
+
+    public DefaultPlayerConfig _PlayerData;
+    public SettingModel _SettingModel = new();
+    public IAdsGateway _AdsManager;
+    public PlayerStat? _PlayerStat;
+
+    private readonly GameContext _context;
+
+    public OverLord(GameContext context)
+    {
+        _context = context;
+        _PlayerData = context.Config.DefaultPlayer;
+        _AdsManager = context.Ads;
+    }
+
+    public GameContext Context => _context;
+
+    public SettingModel SettingModel => _SettingModel;
+
+    protected internal override void Awake()
+    {
+        _Instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_Instance == this) _Instance = null;
+    }
+
+    protected internal override void Start()
+    {
+        World.TargetFrameRate = 70;
+        GetPlayerDataOnStart();
+        LoadSetting();
+    }
+
+    // ---- saved state ----
+
+    public void GetPlayerDataOnStart()
+    {
+        string text = _context.Storage.GetString(PlayerDataKey, "");
+        _PlayerStat = string.IsNullOrEmpty(text) ? new PlayerStat(_PlayerData) : ReadPlayerStat(text);
+        DebugUtil.DebugString("Save data:" + text);
+    }
+
+    private PlayerStat ReadPlayerStat(string text)
+    {
+        if (TryRead<PlayerStat>(PlayerDataKey, text, out var stored)) return new PlayerStat(stored);
+        _context.Log.Warning("Starting as a new player; the unreadable saved game is kept aside.");
+        return new PlayerStat(_PlayerData);
+    }
+
+    /// <summary>Reads a stored record; an unreadable text is moved to a key of its own, never overwritten.</summary>
+    private bool TryRead<T>(string key, string text, out T record) where T : class, new()
+    {
+        try
+        {
+            record = JsonRecord.Deserialize<T>(text);
+            return true;
+        }
+        catch (JsonRecordException e)
+        {
+            string aside = _context.Storage.KeepAside(key, _context.UtcNow());
+            _context.Log.Warning($"Saved \"{key}\" could not be read ({e.Message}); kept aside under \"{aside}\".");
+            record = new T();
+            return false;
+        }
+    }
+
+    /// <summary>Hands the loaded record to the game flow as its own copy and sets the game speed from it.</summary>
+    public PlayerStat GetPlayerData()
+    {
+        var copy = new PlayerStat(_PlayerStat ?? new PlayerStat(_PlayerData));
+        World.Clock.TimeScale = copy._SpeedUpForever != 0 ? 1.5f : 1.0f;
+        DebugUtil.DebugString("------------------------");
+        DebugUtil.DebugJson(copy);
+        return copy;
+    }
+
+    public void SavePlayerData(PlayerStat playerData) =>
+        _context.Storage.SetString(PlayerDataKey, JsonRecord.Serialize(playerData));
+
+    public int GetTutorialStep() => _PlayerStat?._TutorialStep ?? 0;
+
+    public bool CheckUnlockDungeon() => _PlayerStat != null && (_PlayerStat._TimeLine >= 2 || _PlayerStat._Age > 3);
+
+    // ---- settings and device ----
+
+    public void LoadSetting()
+    {
+        string text = _context.Storage.GetString(SettingModelKey, "");
+        if (!string.IsNullOrEmpty(text) && TryRead<SettingModel>(SettingModelKey, text, out var stored))
+        {
+            _SettingModel = new SettingModel(stored);
+            SetLocalizationOnStart();
+            return;
+        }
+        SaveSetting();
+    }
+
+    public void SaveSetting() => _context.Storage.SetString(SettingModelKey, JsonRecord.Serialize(_SettingModel));
+
+    public bool GetVibration() => _SettingModel._OnVibration == 1;
+
+    public bool GetAmbience() => _SettingModel._OnAmbience == 1;
+
+    public bool GetSFX() => _SettingModel._OnSFX == 1;
+
+    /// <summary>A desktop has no vibrator: the pulse is written to the debug log instead.</summary>
+    public void DoViberate(VibrationStrength strength)
+    {
+        if (_SettingModel._OnVibration != 1) return;
+        switch (strength)
+        {
+            case VibrationStrength.Strong: _context.Log.Debug("Vibrate 500 ms at amplitude 150"); break;
+            case VibrationStrength.Normal: _context.Log.Debug("Vibrate 80 ms at amplitude 50"); break;
+        }
+    }
+
+    public void SpeedUpGame() => World.Clock.TimeScale = 1.5f;
+
+    public void SpeedNormalGame() => World.Clock.TimeScale = 1.0f;
+
+    public static bool CheckInternetConnection(bool Ignore) => Ignore || (_Instance?._context.Network.IsReachable() ?? false);
+
+    // ---- language ----
+
+    public static int GetLocalize()
+    {
+        var storage = RequireInstance()._context.Storage;
+        int id = storage.GetInt(LocalKey, -1);
+        if (id != -1) return id;
+        storage.SetInt(LocalKey, 0);
+        return 0;
+    }
+
+    public static void SaveLocalize(int localId) => RequireInstance()._context.Storage.SetInt(LocalKey, localId);
+
+    public void SetLocalize(int localId, bool OnSave) => StartSequence(SetLocal(localId, OnSave));
+
+    public void SetLocalizationOnStart() => SetLocalize(GetLocalize(), true);
+
+    public static void GetLanguage(string key, Action<string> callBack) =>
+        RequireInstance()._context.Localization.GetText(key, callBack);
+
+    private IEnumerator<object?> SetLocal(int localId, bool onSave)
+    {
+        var localization = _context.Localization;
+        yield return new WaitUntil(() => localization.IsInitialized);
+        localization.Select(localId);
+        yield return null;
+        if (onSave) SaveLocalize(localId);
+    }
+
+    // ---- network time ----
+
+    /// <summary>The network's idea of now, or the local clock at once when there is no network.</summary>
+    public void GetRealTime(Action<DateTime> CallBack)
+    {
+        if (_context.Network.IsReachable()) StartSequence(GetTimeSequence(CallBack));
+        else CallBack(_context.LocalNow());
+    }
+
+    private IEnumerator<object?> GetTimeSequence(Action<DateTime> callBack)
+    {
+        string url = _context.Options.NetworkTimeUrl ?? _context.Settings.NetworkTimeUrl;
+        var request = HttpGetRequest.Start(url, _context.Settings.NetworkTimeout);
+        yield return new WaitUntil(() => request.IsDone);
+        if (NetworkTimeParser.TryParse(request.GetHeader("date"), out var local)) callBack(local);
+    }
+
+    private static OverLord RequireInstance() =>
+        _Instance ?? throw new InvalidOperationException("The host is not running yet");
+}

@@ -1,0 +1,32 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Localization;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Net;
+using Gildmoor.Engine.Storage;
+using Gildmoor.Game.Content;
+using Gildmoor.Game.Services;
+
+namespace Gildmoor.Game.Hosting;
+
+/// <summary>
+/// The services a run's behaviours share: storage, strings, settings, loaded content, the log,
+/// the device clock and the network. Built once by <see cref="GameApp"/> and handed to the scene builders.
+/// </summary>
+public sealed class GameContext
+{
+    public required World World { get; init; }
+    public required GameOptions Options { get; init; }
+    public required ILog Log { get; init; }
+    public required IKeyValueStore Storage { get; init; }
+    public required LocalizationService Localization { get; init; }
+    public required GameSettings Settings { get; init; }
+    public required CoreConfig Config { get; init; }
+    public required INetworkReachability Network { get; init; }
+    public required IAdsGateway Ads { get; init; }
+    public required string ContentDir { get; init; }
+
+    /// <summary>The device's clock; game logic never reads DateTime.Now itself.</summary>
+    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+
+    public DateTime LocalNow() => UtcNow().ToLocalTime();
+}

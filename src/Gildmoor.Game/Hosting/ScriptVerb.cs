@@ -1,0 +1,11 @@
+namespace Gildmoor.Game.Hosting;
+
+public enum ScriptVerb
+{
+    Tap,
+    Hold,
+    Key,
+    Screenshot,
+    Dump,
+    Quit,
+}
