@@ -1,0 +1,6 @@
+namespace Gildmoor.Engine.Net;
+
+public interface INetworkReachability
+{
+    bool IsReachable();
+}
