@@ -40,18 +40,18 @@ public sealed class OverLord : Behaviour
 
     public SettingModel SettingModel => _SettingModel;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _Instance = this;
         World.DontDestroyOnLoad(GameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_Instance == this) _Instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         World.TargetFrameRate = 70;
         GetPlayerDataOnStart();

@@ -27,7 +27,7 @@ public sealed class UILoadingLoop : ButtonScaleFX
 
     public UILoadingLoop(Action<World> buildMainScene) => _buildMainScene = buildMainScene;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         Invoke(StartFX, 0.1f);

@@ -17,13 +17,13 @@ public sealed class AspectRatioCameraFitter : Behaviour
 
     private bool _ready;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cam ??= GetComponent<Camera>();
         Invoke(MakeReSize, Clock.FixedDeltaTime);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_ready) MakeReSize();
     }

@@ -16,7 +16,7 @@ public class ButtonScaleFX : Behaviour
 
     private Sequence? _pulse;
 
-    protected internal override void Start() => _OriginScale = GameObject.LocalScale;
+    protected override void Start() => _OriginScale = GameObject.LocalScale;
 
     public virtual void PlayFx(GameObject FxComponent) =>
         Play(FxComponent, ConstantManager._FXBtnScaleTime, ConstantManager._FXBtnScaleAmount);
