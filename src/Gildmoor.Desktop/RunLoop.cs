@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gildmoor.Desktop.Cli;
+using Gildmoor.Desktop.Platform;
+using Gildmoor.Engine.Input;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Hosting;
+using Raylib_cs;
+
+namespace Gildmoor.Desktop;
+
+/// <summary>The main loop, in a window or headless; both run the same game frames.</summary>
+public sealed class RunLoop
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const float HeadlessFrame = 1f / 70f;
+
+    private readonly LaunchOptions _options;
+    private readonly GameOptions _gameOptions;
+    private readonly IReadOnlyList<ScriptStep> _script;
+    private readonly ILog _log;
+    private readonly Stopwatch _sinceStart;
+
+    public RunLoop(LaunchOptions options, GameOptions gameOptions, IReadOnlyList<ScriptStep> script, ILog log, Stopwatch sinceStart)
+    {
+        _options = options;
+        _gameOptions = gameOptions;
+        _script = script;
+        _log = log;
+        _sinceStart = sinceStart;
+    }
+
+    public int RunHeadless()
+    {
+        var app = new GameApp(_gameOptions, _log);
+        var runner = new ScriptRunner(_script, app, file => _log.Warning($"screenshot '{file}' skipped: no window with --headless"));
+        var renderer = new NullRenderBackend(new Vector2(DefaultWidth, DefaultHeight));
+        while (!app.QuitRequested)
+        {
+            double now = app.World.Clock.TimeExact;
+            if (_options.Seconds is { } limit && now >= limit - 1e-9) break;
+            runner.Advance(now);
+            if (app.QuitRequested) break;
+            app.Frame(HeadlessFrame, renderer.ScreenSize, runner);
+            app.Render(renderer);
+        }
+        Finish(app);
+        return 0;
+    }
+
+    public int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("Could not open a window (is a display available?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        using var audio = new RaylibAudioBackend(_log);
+        var renderer = new RaylibRenderBackend(_log);
+        var input = new RaylibInputSource();
+        var app = new GameApp(_gameOptions, _log, audio);
+        var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
+        Raylib.SetTargetFPS(app.World.TargetFrameRate);
+        var clock = Stopwatch.StartNew();
+        bool firstFrame = true;
+        int targetFps = app.World.TargetFrameRate;
+
+        while (!Raylib.WindowShouldClose() && !app.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            if (_options.Seconds is { } limit && now >= limit) break;
+            if (targetFps != app.World.TargetFrameRate) Raylib.SetTargetFPS(targetFps = app.World.TargetFrameRate);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            runner.Advance(now);
+            float delta = firstFrame ? 0f : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            app.Frame(delta, renderer.ScreenSize, new CombinedInput(input, runner));
+            app.Render(renderer);
+            if (firstFrame)
+            {
+                _log.Info($"First frame drawn {_sinceStart.Elapsed.TotalMilliseconds:F0} ms after start");
+                firstFrame = false;
+            }
+            TakePendingScreenshots();
+            if (app.QuitRequested) break;
+        }
+        Finish(app, () =>
+        {
+            if (_options.Screenshot != null) ScreenCapture.Save(_options.Screenshot, _log);
+        });
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private readonly List<string> _pendingShots = new();
+
+    private void TakePendingScreenshots()
+    {
+        foreach (var file in _pendingShots) ScreenCapture.Save(file, _log);
+        _pendingShots.Clear();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private void Finish(GameApp app, Action? beforeQuit = null)
+    {
+        beforeQuit?.Invoke();
+        if (_options.DumpState == null) return;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(_options.DumpState));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(_options.DumpState, app.DumpState());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"could not write the state dump '{_options.DumpState}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Gildmoor.Engine.Audio;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Input;
+using Gildmoor.Engine.Localization;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Net;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Storage;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Content;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Scenes;
+using Gildmoor.Game.Services;
+
+namespace Gildmoor.Game.Hosting;
+
+/// <summary>
+/// One run of the game, the same for the window, the headless loop and the tests: loads content,
+/// opens the saved data, builds the loading scene and steps the world a frame at a time.
+/// </summary>
+public sealed class GameApp
+{
+    private readonly RenderPass _renderPass = new();
+
+    public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        string contentDir = options.ContentDir ?? ContentLocator.Find();
+        var report = new ContentReport();
+        var config = CoreConfigLoader.Load(contentDir, report);
+        var settings = GameSettingsLoader.Load(contentDir, report);
+        var localization = new LocalizationService(log);
+        foreach (var problem in localization.Load(Path.Combine(contentDir, "strings"), "content/strings")) report.Add(problem);
+        foreach (var problem in report.Problems) log.Warning(problem);
+        ContentProblems = report.Problems;
+
+        var world = new World(log, new Gildmoor.Engine.Core.GameRandom(options.Seed), audio);
+        Calculator.RandomSource = world.Random;
+        DebugUtil.Log = log;
+        var clock = utcNow ?? (() => DateTime.UtcNow);
+        Context = new GameContext
+        {
+            World = world,
+            Options = options,
+            Log = log,
+            Storage = new JsonFileKeyValueStore(options.DataDir, log, clock),
+            Localization = localization,
+            Settings = settings,
+            Config = config,
+            Network = options.NetworkReachable is { } fixedAnswer ? new FixedNetworkReachability(fixedAnswer) : new NetworkReachability(),
+            Ads = new UnfilledAdsGateway(log),
+            ContentDir = contentDir,
+            UtcNow = clock,
+        };
+        _renderPass.AddOverlay(UIRenderer.Render);
+        world.LoadScene(SceneIds.Loading, LoadingSceneBuilder.Build(Context));
+    }
+
+    public GameContext Context { get; }
+
+    public World World => Context.World;
+
+    public IReadOnlyList<string> ContentProblems { get; }
+
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Advances one frame: input first, then the world.</summary>
+    public void Frame(float realDelta, Vector2 screenSize, IInputSource? input = null)
+    {
+        World.ScreenSize = screenSize;
+        World.Input.BeginFrame();
+        input?.Poll(World.Input);
+        World.Frame(realDelta);
+    }
+
+    public void Render(IRenderBackend backend) => _renderPass.Render(World, backend);
+
+    public string DumpState() => GameStateDump.Write(this);
+}

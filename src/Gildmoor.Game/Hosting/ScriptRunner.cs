@@ -1,0 +1,98 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Input;
+using Gildmoor.Engine.UI;
+
+namespace Gildmoor.Game.Hosting;
+
+/// <summary>
+/// Plays an input script into a run: before each frame it carries out the steps whose time has come.
+/// Taps and holds press the UI node at the end of the path; keys are pressed for one frame.
+/// </summary>
+public sealed class ScriptRunner : IInputSource
+{
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly GameApp _app;
+    private readonly Action<string> _screenshot;
+    private readonly List<(double ReleaseAt, GameObject Node)> _holds = new();
+    private readonly List<Key> _keys = new();
+    private int _next;
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, GameApp app, Action<string> screenshot)
+    {
+        _steps = steps;
+        _app = app;
+        _screenshot = screenshot;
+    }
+
+    public bool Finished => _next >= _steps.Count && _holds.Count == 0;
+
+    /// <summary>Runs the steps due at this time (seconds since start, on the clock the run counts in).</summary>
+    public void Advance(double now)
+    {
+        ReleaseHolds(now);
+        while (_next < _steps.Count && _steps[_next].At <= now + 1e-9)
+            Run(_steps[_next++], now);
+    }
+
+    public void Poll(InputState state)
+    {
+        foreach (var key in _keys) state.Press(key);
+        _keys.Clear();
+    }
+
+    private void Run(ScriptStep step, double now)
+    {
+        switch (step.Verb)
+        {
+            case ScriptVerb.Tap:
+                if (FindNode(step) is { } tapped) _app.World.UI().Tap(tapped);
+                break;
+            case ScriptVerb.Hold:
+                if (FindNode(step) is { } held && _app.World.UI().Press(held)) _holds.Add((now + step.HoldSeconds, held));
+                break;
+            case ScriptVerb.Key:
+                _keys.Add(step.Key);
+                break;
+            case ScriptVerb.Screenshot:
+                _screenshot(step.Argument);
+                break;
+            case ScriptVerb.Dump:
+                WriteFile(step.Argument, _app.DumpState());
+                break;
+            case ScriptVerb.Quit:
+                _app.QuitRequested = true;
+                break;
+        }
+    }
+
+    private void ReleaseHolds(double now)
+    {
+        for (int i = _holds.Count - 1; i >= 0; i--)
+        {
+            if (_holds[i].ReleaseAt > now + 1e-9) continue;
+            _app.World.UI().Release(_holds[i].Node);
+            _holds.RemoveAt(i);
+        }
+    }
+
+    private GameObject? FindNode(ScriptStep step)
+    {
+        var node = _app.World.UI().FindByPath(step.Argument);
+        if (node == null) _app.Context.Log.Warning($"script line {step.Line}: no active UI node ends with '{step.Argument}'");
+        return node;
+    }
+
+    private void WriteFile(string path, string text)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _app.Context.Log.Error($"could not write '{path}': {e.Message}");
+        }
+    }
+}

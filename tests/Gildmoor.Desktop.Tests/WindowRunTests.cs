@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Gildmoor.Desktop.Tests;
+
+public class WindowRunTests
+{
+    [Fact]
+    public void FirstStartInAWindowDrawsAPortraitFrameAndStoresOnlyTheSettings()
+    {
+        if (!GameProcess.HasVirtualDisplay)
+        {
+            Assert.Skip("xvfb-run is not installed; .ci/run installs it");
+            return;
+        }
+        using var dir = new TempDir();
+        string shot = dir.File("shot.png");
+
+        var (exit, _, stderr) = GameProcess.Run(window: true, "--data-dir", dir.Path, "--seconds", "3", "--screenshot", shot);
+
+        Assert.True(exit == 0, $"exit {exit}: {stderr}");
+        var image = PngImage.Read(shot);
+        Assert.True(image.Height > image.Width, $"{image.Width}x{image.Height} is not portrait");
+        Assert.True(image.DistinctColours() > 8, "the screenshot looks blank");
+
+        using var prefs = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(dir.Path, "prefs.json")));
+        var settings = JsonDocument.Parse(prefs.RootElement.GetProperty("SettingModel").GetString()!).RootElement;
+        Assert.Equal(1, settings.GetProperty("_OnVibration").GetInt32());
+        Assert.False(prefs.RootElement.TryGetProperty("PlayerData", out _));
+    }
+}
