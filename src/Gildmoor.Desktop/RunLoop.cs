@@ -5,6 +5,7 @@ using Gildmoor.Desktop.Platform;
 using Gildmoor.Engine.Input;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Hosting;
 using Raylib_cs;
 
@@ -61,10 +62,11 @@ public sealed class RunLoop
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
-        using var audio = new RaylibAudioBackend(_log);
-        var renderer = new RaylibRenderBackend(_log);
+        string contentDir = _gameOptions.ContentDir ?? ContentLocator.Find();
+        using var audio = new RaylibAudioBackend(contentDir, _log);
+        var renderer = new RaylibRenderBackend(contentDir, _log);
+        var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio);
         var input = new RaylibInputSource();
-        var app = new GameApp(_gameOptions, _log, audio);
         var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
         Raylib.SetTargetFPS(app.World.TargetFrameRate);
         var clock = Stopwatch.StartNew();
@@ -91,7 +93,7 @@ public sealed class RunLoop
         }
         Finish(app, () =>
         {
-            if (_options.Screenshot != null) ScreenCapture.Save(_options.Screenshot, _log);
+            if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
         });
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -102,8 +104,13 @@ public sealed class RunLoop
 
     private void TakePendingScreenshots()
     {
-        foreach (var file in _pendingShots) ScreenCapture.Save(file, _log);
+        foreach (var file in _pendingShots) SaveScreenshot(file);
         _pendingShots.Clear();
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        if (!ScreenCapture.Save(file)) _log.Error($"could not write the screenshot '{file}'");
     }
 
     private static void ToggleFullscreen()
