@@ -1,0 +1,8 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum SlimeEmotion
+{
+    Normal = 0,
+    Angry = 1,
+    Happy = 2,
+}

@@ -1,0 +1,7 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum UnitAttackSkill
+{
+    LongRange = 0,
+    Melee = 1,
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum UnitSide
+{
+    Player = 0,
+    Enemy = 1,
+    Zombie = 2,
+}

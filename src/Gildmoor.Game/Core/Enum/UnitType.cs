@@ -1,0 +1,8 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum UnitType
+{
+    Basic = 0,
+    Throw = 1,
+    Heavy = 2,
+}

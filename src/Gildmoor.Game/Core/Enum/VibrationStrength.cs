@@ -1,0 +1,7 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum VibrationStrength
+{
+    Normal = 0,
+    Strong = 1,
+}

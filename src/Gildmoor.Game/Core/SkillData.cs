@@ -1,0 +1,27 @@
+namespace Gildmoor.Game.Core;
+
+/// <summary>Timing of an attack; attack strategies work on a private copy.</summary>
+public sealed class SkillData
+{
+    public int _Amount;
+    public float _AngleOffset;
+    public float _DelaySpawn;
+    public float _CountDown;
+
+    public SkillData()
+    {
+    }
+
+    public SkillData(int amount, float angleOffset, float delaySpawn, float countDown)
+    {
+        _Amount = amount;
+        _AngleOffset = angleOffset;
+        _DelaySpawn = delaySpawn;
+        _CountDown = countDown;
+    }
+
+    public SkillData(SkillData origin)
+        : this(origin._Amount, origin._AngleOffset, origin._DelaySpawn, origin._CountDown)
+    {
+    }
+}
