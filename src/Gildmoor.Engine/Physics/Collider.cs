@@ -1,9 +1,78 @@
+using System.Numerics;
 using Gildmoor.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gildmoor.Engine.Physics;
 
-/// <summary>A solid or trigger shape on an object.</summary>
+/// <summary>
+/// A solid or trigger shape on an object. All colliders of one object share one body: the object's
+/// <see cref="RigidBody"/> when it has an active one, otherwise a body that follows the object.
+/// The shape is built at the next physics step, from the object's world scale (absolute values) and
+/// the offset transformed by the object; size, offset and scale are re-checked every step and the
+/// shape rebuilt when they changed. Object rotation turns the offset but not the shape.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private int _layer;
+
+    internal int Id;
+    internal PhysicsBody? Host;
+    internal Fixture? Fixture;
+
+    /// <summary>Between the enable and disable hooks: the collider takes part in the simulation.</summary>
+    internal bool InSimulation;
+
+    /// <summary>Re-entering the simulation gets a fresh fixture, so the library reports its contacts anew.</summary>
+    internal bool RebuildRequested;
+
+    internal Vector2 BuiltSize;
+    internal Vector2 BuiltOffset;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            if (Fixture != null) Fixture.IsSensor = value;
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>0 to 15; which layers it meets is set on <see cref="PhysicsWorld"/>.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value < 0 || value >= PhysicsWorld.LayerCount)
+            {
+                if (IsAlive) World.Log.Error($"Collider on '{Name}': layer {value} is outside 0..{PhysicsWorld.LayerCount - 1}, kept {_layer}");
+                return;
+            }
+            _layer = value;
+            if (Fixture != null && IsAlive) World.Physics.ApplyFilter(this);
+        }
+    }
+
+    public RigidBody? AttachedRigidBody => Host?.RigidBody;
+
+    /// <summary>Shape extent after the object's scale: (radius, 0) for circles, (width, height) for boxes.</summary>
+    internal abstract Vector2 ScaledSize(Vector3 absoluteScale);
+
+    internal abstract Fixture CreateFixture(Body body, Vector2 size, Vector2 offset);
+
+    /// <summary>Whether a circle in world space overlaps the shape built at <paramref name="bodyPosition"/>.</summary>
+    internal abstract bool OverlapsCircle(Vector2 bodyPosition, Vector2 center, float radius);
+
+    internal override void OnAttached() => World.Physics.Attach(this);
+
+    internal override void OnDetached() => World.Physics.Detach(this);
+
+    protected internal sealed override void OnEnable() => World.Physics.EnterSimulation(this);
+
+    protected internal sealed override void OnDisable() => World.Physics.LeaveSimulation(this);
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Gildmoor.Engine.Physics;
+
+namespace Gildmoor.Engine.Tests.Physics;
+
+public class RigidBodyTests
+{
+    [Fact]
+    public void Velocity_moves_the_body_and_its_object_by_velocity_times_time()
+    {
+        var scene = new PhysicsScene();
+        var parent = scene.World.CreateObject("Lane");
+        parent.WorldPosition = new Vector3(10, 2, 0);
+        var unit = scene.Circle("Unit", new Vector2(11, 2), mass: 1);
+        unit.SetParent(parent);
+        unit.WorldPosition = new Vector3(11, 2, 5);
+        var body = unit.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector2(1.5f, -0.5f);
+
+        scene.Steps(50);
+
+        Assert.Equal(12.5f, unit.WorldPosition.X, 3);
+        Assert.Equal(1.5f, unit.WorldPosition.Y, 3);
+        Assert.Equal(5f, unit.WorldPosition.Z);
+        Assert.Equal(new Vector2(1.5f, -0.5f), body.Velocity);
+        Assert.Equal(unit.WorldPosition.X, body.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(20f, 1f, 0.6f, 1.1f)] // the heavy one walks on, the light one is pushed back
+    [InlineData(0f, 0f, -0.2f, 0.2f)] // masses of 0 count as 1: equal bodies stop each other
+    public void Heavier_body_pushes_the_lighter_one(float heavyMass, float lightMass, float minLightSpeed, float maxLightSpeed)
+    {
+        var scene = new PhysicsScene();
+        var heavy = scene.Circle("Heavy", new Vector2(0, 0), mass: heavyMass).GetComponent<RigidBody>()!;
+        var light = scene.Circle("Light", new Vector2(1.2f, 0), mass: lightMass).GetComponent<RigidBody>()!;
+        float start = 0;
+
+        for (int i = 0; i < 40; i++)
+        {
+            if (i == 10) start = light.Position.X;
+            heavy.Velocity = new Vector2(1, 0);
+            light.Velocity = new Vector2(-1, 0);
+            scene.Steps(5);
+        }
+
+        float lightSpeed = (light.Position.X - start) / (30 * 5 * 0.02f);
+        Assert.InRange(lightSpeed, minLightSpeed, maxLightSpeed);
+        Assert.True(light.Position.X - heavy.Position.X > 0.9f, "bodies must not pass through each other");
+    }
+
+    [Fact]
+    public void Time_scale_zero_runs_no_step_and_moves_nothing()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Circle("Unit", Vector2.Zero, mass: 1);
+        unit.GetComponent<RigidBody>()!.Velocity = new Vector2(3, 0);
+        scene.World.Clock.TimeScale = 0;
+
+        for (int i = 0; i < 100; i++) scene.World.Frame(1 / 70f);
+
+        Assert.Equal(0, scene.World.Clock.FixedStepCount);
+        Assert.Equal(Vector3.Zero, unit.WorldPosition);
+    }
+
+    [Fact]
+    public void A_disabled_rigid_body_leaves_its_collider_following_the_object_and_keeps_its_velocity()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Circle("Unit", Vector2.Zero, mass: 1);
+        var gate = scene.Circle("Gate", new Vector2(5, 0), trigger: true);
+        var body = unit.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector2(1, 0);
+        scene.Steps(10);
+
+        body.Enabled = false;
+        scene.Steps(10);
+        Assert.Equal(0.2f, unit.WorldPosition.X, 3);
+
+        PhysicsScene.MoveTo(unit, new Vector2(5, 0));
+        scene.Steps(1);
+        Assert.Equal(new[] { "enter Unit" }, PhysicsScene.Events(gate));
+
+        body.Enabled = true;
+        scene.Steps(10);
+        Assert.Equal(5.2f, unit.WorldPosition.X, 3);
+        Assert.Equal(new Vector2(1, 0), body.Velocity);
+    }
+}
