@@ -91,10 +91,11 @@ public sealed class OverLord : Behaviour
         }
     }
 
-    /// <summary>Hands the loaded record to the game flow as its own copy and sets the game speed from it.</summary>
-    public PlayerStat GetPlayerData()
+    /// <summary>Hands the loaded record to the game flow, which keeps its own copy, and sets the game speed from it.</summary>
+    public PlayerStat GetPlayerData(GamePlayManager gameplayManager)
     {
-        var copy = new PlayerStat(_PlayerStat ?? new PlayerStat(_PlayerData));
+        gameplayManager.SetPlayerStat(_PlayerStat ?? new PlayerStat(_PlayerData));
+        var copy = gameplayManager.PlayerStat;
         World.Clock.TimeScale = copy._SpeedUpForever != 0 ? 1.5f : 1.0f;
         DebugUtil.DebugString("------------------------");
         DebugUtil.DebugJson(copy);

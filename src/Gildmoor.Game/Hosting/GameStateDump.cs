@@ -13,7 +13,8 @@ public static class GameStateDump
     {
         var world = app.World;
         var host = OverLord._Instance;
-        var player = host?._PlayerStat;
+        var flow = GamePlayManager._Instance;
+        var player = flow is { IsAlive: true } ? flow.PlayerStat : host?._PlayerStat;
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -23,8 +24,8 @@ public static class GameStateDump
             else json.WriteNullValue();
             json.WriteString("scene", SceneIds.Name(world.ActiveScene));
             json.WriteNull("screen");
-            json.WriteBoolean("onGamePlayMode", false);
-            json.WriteBoolean("onPauseGame", false);
+            json.WriteBoolean("onGamePlayMode", flow is { IsAlive: true, OnGamePlayMode: true });
+            json.WriteBoolean("onPauseGame", flow is { IsAlive: true, OnPauseGame: true });
             json.WriteNumber("timeScale", world.Clock.TimeScale);
             json.WriteNumber("tutorialStep", player?._TutorialStep ?? 0);
             json.WriteNumber("gameTime", Math.Round(world.Clock.TimeExact, 3));

@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Text.Json;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Hosting;
+
+namespace Gildmoor.Game.Tests.TestSupport;
+
+/// <summary>
+/// The real game, headless: built from the shipped content in a temporary data folder, advanced a
+/// frame (1/70 s) at a time, with hook faults thrown into the test. Every game test goes through it.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public const float Frame = 1f / 70f;
+
+    private readonly TempFolder? _ownFolder;
+    private readonly NullRenderBackend _renderer = new(new Vector2(540, 960));
+
+    private GameTestHost(string dataDir, TempFolder? ownFolder, GameOptions? options, DateTime? utcNow)
+    {
+        _ownFolder = ownFolder;
+        DataDir = dataDir;
+        var clock = utcNow;
+        App = new GameApp(
+            (options ?? new GameOptions { DataDir = dataDir }) with { DataDir = dataDir, Seed = options?.Seed ?? 1, NetworkReachable = options?.NetworkReachable ?? false },
+            Log,
+            utcNow: clock == null ? null : () => clock.Value);
+        World.ThrowOnErrors = true;
+    }
+
+    /// <summary>A first start in a new, empty data folder.</summary>
+    public static GameTestHost Start(GameOptions? options = null, DateTime? utcNow = null)
+    {
+        var folder = new TempFolder();
+        return new GameTestHost(folder.Path, folder, options, utcNow);
+    }
+
+    /// <summary>A start over an existing data folder (a returning player), which the caller owns.</summary>
+    public static GameTestHost StartIn(string dataDir, GameOptions? options = null, DateTime? utcNow = null) =>
+        new(dataDir, null, options, utcNow);
+
+    public GameApp App { get; }
+    public MemoryLog Log { get; } = new();
+    public string DataDir { get; }
+    public World World => App.World;
+    public string PrefsPath => Path.Combine(DataDir, "prefs.json");
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs real (unscaled) seconds of frames.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / Frame));
+
+    /// <summary>Runs until the condition holds; fails after the given real seconds.</summary>
+    public void RunUntil(Func<bool> condition, double maxSeconds, string what)
+    {
+        int frames = (int)Math.Round(maxSeconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        Assert.Fail($"{what} did not happen within {maxSeconds} s");
+    }
+
+    public void Tap(string path)
+    {
+        Assert.True(World.UI().Tap(path), $"no active UI node ends with '{path}'");
+    }
+
+    public JsonElement Prefs()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(PrefsPath));
+        return doc.RootElement.Clone();
+    }
+
+    public JsonElement Dump()
+    {
+        using var doc = JsonDocument.Parse(App.DumpState());
+        return doc.RootElement.Clone();
+    }
+
+    public OverLord Host => OverLord._Instance ?? throw new InvalidOperationException("no host");
+
+    private void Step()
+    {
+        App.Frame(Frame, _renderer.ScreenSize);
+        App.Render(_renderer);
+    }
+
+    public void Dispose()
+    {
+        OverLord._Instance = null;
+        _ownFolder?.Dispose();
+    }
+}
