@@ -6,6 +6,7 @@ using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Time;
 using Gildmoor.Engine.Tweens;
+using Gildmoor.Engine.UI;
 
 namespace Gildmoor.Engine.Core;
 
@@ -34,6 +35,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
+        UI = new UISystem(this);
     }
 
     public ILog Log { get; }
@@ -45,6 +47,7 @@ public sealed class World
     public SequenceRunner Sequences { get; }
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
+    public UISystem UI { get; }
 
     /// <summary>Window size in pixels, set by the host before each frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -147,6 +150,7 @@ public sealed class World
         RunPendingStarts();
         while (Clock.FixedStepDue()) FixedStep();
         RunPendingStarts();
+        UI.ProcessInput();
         ForEachBehaviour(static b => b.Update());
         TimedCalls.RunDue();
         Sequences.ResumeFrame();

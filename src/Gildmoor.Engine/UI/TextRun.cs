@@ -1,0 +1,6 @@
+using Gildmoor.Engine.Rendering;
+
+namespace Gildmoor.Engine.UI;
+
+/// <summary>A stretch of text in one colour; no colour means the label's own.</summary>
+public readonly record struct TextRun(string Text, Color? Color);

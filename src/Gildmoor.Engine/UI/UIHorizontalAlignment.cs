@@ -1,0 +1,8 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum UIHorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Engine.UI;
+
+/// <summary>
+/// Draws every active canvas, lowest sort order first, in hierarchy order (a parent before its
+/// children, siblings in order). Group alpha multiplies down the tree and a fully transparent
+/// subtree is skipped; rect masks and scroll viewports clip what is below them.
+/// </summary>
+public sealed class UIRenderer
+{
+    private readonly World _world;
+    private readonly IRenderBackend _backend;
+    private readonly List<RectF> _clips = new();
+
+    public UIRenderer(World world, IRenderBackend backend)
+    {
+        _world = world;
+        _backend = backend;
+        world.UI.TextBackend = backend;
+    }
+
+    /// <summary>Draws inside the host's begin / end frame, after the world's sprites.</summary>
+    public void Draw()
+    {
+        _world.UI.RebuildDirtyLayouts();
+        foreach (var canvas in _world.UI.ActiveCanvases())
+        {
+            _clips.Clear();
+            var state = new UIDrawState(canvas.Rect, UIAffine.Identity, 1f, true);
+            DrawNode(canvas, canvas.GameObject, state, isRoot: true);
+            while (_clips.Count > 0) PopClip();
+        }
+    }
+
+    private void DrawNode(Canvas canvas, GameObject node, UIDrawState parent, bool isRoot)
+    {
+        if (!node.ActiveSelf || !node.IsAlive) return;
+        if (!isRoot && node.GetComponent<Canvas>() != null) return;
+
+        float alpha = parent.Alpha;
+        bool interactable = parent.Interactable;
+        if (node.GetComponent<UIGroup>() is { } group)
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+        }
+        if (alpha <= 0) return;
+
+        var state = parent with { Alpha = alpha, Interactable = interactable };
+        if (!isRoot)
+        {
+            RectTransform.Resolve(node, parent.Rect, parent.Map, out var rect, out var map);
+            state = state with { Rect = rect, Map = map };
+        }
+        var pixels = canvas.CanvasToWindow(state.Map.Apply(state.Rect));
+        float pixelsPerUnit = canvas.ScaleFactor * state.Map.UniformScale;
+
+        if (pixels.Width > 0 && pixels.Height > 0 && IsInsideClip(pixels))
+            DrawGraphics(node, pixels, pixelsPerUnit, state);
+
+        bool clip = node.GetComponent<RectMask>() is { Enabled: true };
+        if (clip) PushClip(pixels);
+        foreach (var child in node.Children) DrawNode(canvas, child, state, isRoot: false);
+        if (clip) PopClip();
+    }
+
+    private void DrawGraphics(GameObject node, RectF pixels, float pixelsPerUnit, UIDrawState state)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is not UIGraphic { Enabled: true } graphic) continue;
+            var tint = TintingButton(graphic, node)?.TintFor(state.Interactable) ?? Color.White;
+            var color = (graphic.Color * tint).MultiplyAlpha(state.Alpha);
+            if (graphic is UIImage image) DrawImage(image, pixels, pixelsPerUnit, color, state.Alpha);
+            else if (graphic is UIText text) DrawText(text, pixels, pixelsPerUnit, color);
+        }
+    }
+
+    private static UIButton? TintingButton(UIGraphic graphic, GameObject node)
+    {
+        if (graphic.TintedBy is { IsAlive: true } linked) return linked;
+        var own = node.GetComponent<UIButton>();
+        return own != null && own.TargetGraphic == graphic ? own : null;
+    }
+
+    // ---- images ----
+
+    private void DrawImage(UIImage image, RectF r, float pixelsPerUnit, Color color, float alpha)
+    {
+        float radius = image.CornerRadius * pixelsPerUnit;
+        if (color.A > 0) DrawImageFill(image, r, radius, color);
+        if (image.OutlineThickness > 0 && image.OutlineColor.A > 0)
+            _backend.StrokeRoundedRect(r, radius, image.OutlineThickness * pixelsPerUnit, image.OutlineColor.MultiplyAlpha(alpha));
+    }
+
+    private void DrawImageFill(UIImage image, RectF r, float radius, Color color)
+    {
+        float amount = image.FillMethod == UIFillMethod.None ? 1 : image.FillAmount;
+        if (amount <= 0) return;
+        if (amount >= 1)
+        {
+            DrawImageBody(image, r, image.SourceRect, radius, color);
+            return;
+        }
+        switch (image.FillMethod)
+        {
+            case UIFillMethod.Horizontal:
+            case UIFillMethod.Vertical:
+                DrawLinearFill(image, r, radius, color, amount);
+                break;
+            case UIFillMethod.Radial360:
+                DrawRadialFill(image, r, color, amount);
+                break;
+        }
+    }
+
+    private void DrawLinearFill(UIImage image, RectF r, float radius, Color color, float amount)
+    {
+        var dest = FillPart(r, image.FillMethod, image.FillOrigin, amount);
+        if (image.HasSprite)
+        {
+            // Sprites are cut with their source, so the visible part is not squashed.
+            _backend.DrawTexture(image.Sprite!, FillPart(image.SourceRect, image.FillMethod, image.FillOrigin, amount), dest, Vector2.Zero, 0, color);
+            return;
+        }
+        PushClip(dest);
+        DrawImageBody(image, r, image.SourceRect, radius, color);
+        PopClip();
+    }
+
+    /// <summary>The filled part of a rectangle, growing from the fill origin.</summary>
+    internal static RectF FillPart(RectF r, UIFillMethod method, UIFillOrigin origin, float amount)
+    {
+        if (method == UIFillMethod.Horizontal)
+        {
+            float width = r.Width * amount;
+            return origin == UIFillOrigin.Right ? r with { X = r.Right - width, Width = width } : r with { Width = width };
+        }
+        float height = r.Height * amount;
+        return origin == UIFillOrigin.Bottom ? r with { Y = r.Bottom - height, Height = height } : r with { Height = height };
+    }
+
+    private void DrawRadialFill(UIImage image, RectF r, Color color, float amount)
+    {
+        float sweep = 360f * amount;
+        float start = image.FillOrigin switch
+        {
+            UIFillOrigin.Right => 90f,
+            UIFillOrigin.Bottom => 180f,
+            UIFillOrigin.Left => 270f,
+            _ => 0f,
+        };
+        if (!image.FillClockwise) start -= sweep;
+        // A pie reaching the corners, clipped to the rect, covers it the way a radial fill does.
+        float radius = r.Size.Length() / 2;
+        PushClip(r);
+        _backend.FillPie(r.Center, radius, start, sweep, color);
+        PopClip();
+    }
+
+    private void DrawImageBody(UIImage image, RectF r, RectF source, float radius, Color color)
+    {
+        if (image.HasSprite) _backend.DrawTexture(image.Sprite!, source, r, Vector2.Zero, 0, color);
+        else if (radius > 0) _backend.FillRoundedRect(r, radius, color);
+        else _backend.FillRect(r, color);
+    }
+
+    // ---- texts ----
+
+    private void DrawText(UIText text, RectF r, float pixelsPerUnit, Color baseColor)
+    {
+        float fontPixels = text.FontPixels(pixelsPerUnit);
+        if (fontPixels < 1 || text.Text.Length == 0) return;
+        var lines = text.Layout(_backend.MeasureText, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
+        float lineHeight = fontPixels * text.LineSpacing;
+        float y = r.Y + (r.Height - lines.Count * lineHeight) * UIAlignment.Fraction(text.AlignV);
+        float boldOffset = MathF.Max(1, MathF.Round(fontPixels / 24));
+        foreach (var line in lines)
+        {
+            float x = r.X + (r.Width - line.Width) * UIAlignment.Fraction(text.AlignH);
+            foreach (var run in line.Runs)
+            {
+                var color = run.Color is { } own ? own.MultiplyAlpha(baseColor.A) : baseColor;
+                var at = new Vector2(MathF.Round(x + run.X), MathF.Round(y));
+                _backend.DrawText(run.Text, at, fontPixels, color);
+                if (text.Bold) _backend.DrawText(run.Text, at + new Vector2(boldOffset, 0), fontPixels, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    // ---- clipping ----
+
+    private bool IsInsideClip(RectF r)
+    {
+        if (_clips.Count == 0) return true;
+        var overlap = _clips[^1].Intersect(r);
+        return overlap.Width > 0 && overlap.Height > 0;
+    }
+
+    private void PushClip(RectF r)
+    {
+        var clip = _clips.Count == 0 ? r : _clips[^1].Intersect(r);
+        _clips.Add(clip);
+        _backend.PushClip(clip);
+    }
+
+    private void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        _backend.PopClip();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Engine.UI;
+
+/// <summary>
+/// A text label: font size in canvas units, colour runs from rich colour tags, alignment inside the
+/// node's rectangle and wrapping at its width. Not a raycast target unless asked.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    private string _text = "";
+    private List<TextRun>? _runs;
+    private List<TextLine>? _cachedLines;
+    private (int Version, float FontPixels, float MaxWidth) _cacheKey;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            _runs = null;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts text changes, so layouts and caches notice a new label.</summary>
+    public int Version { get; private set; }
+
+    public float FontSize { get; set; } = 40;
+
+    public UIHorizontalAlignment AlignH { get; set; } = UIHorizontalAlignment.Left;
+
+    public UIVerticalAlignment AlignV { get; set; } = UIVerticalAlignment.Top;
+
+    public bool Wrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>When cleared, tags are shown as written.</summary>
+    public bool RichText
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            _runs = null;
+            Version++;
+        }
+    } = true;
+
+    public override bool RaycastTarget { get; set; }
+
+    public IReadOnlyList<TextRun> Runs => _runs ??= RichText ? global::Gildmoor.Engine.UI.RichText.Parse(_text) : PlainRuns();
+
+    /// <summary>The text as shown, without colour tags.</summary>
+    public string PlainText => string.Concat(Runs.Select(r => r.Text));
+
+    /// <summary>Unwrapped size in canvas units, measured with the UI's text backend.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var canvas = GameObject.GetComponentInParent<Canvas>();
+            float scale = canvas?.ScaleFactor is > 0 and var s ? s : 1f;
+            float pixels = FontPixels(scale);
+            var lines = Layout(World.UI.TextBackend.MeasureText, pixels, float.PositiveInfinity);
+            float width = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
+            return new Vector2(width, lines.Count * pixels * LineSpacing) / scale;
+        }
+    }
+
+    /// <summary>Whole pixels for a canvas scale, so the font atlas stays crisp.</summary>
+    public float FontPixels(float pixelsPerUnit) => MathF.Round(FontSize * pixelsPerUnit);
+
+    /// <summary>Lines at a pixel size; the last answer is kept while nothing changes.</summary>
+    public IReadOnlyList<TextLine> Layout(Func<string, float, Vector2> measure, float fontPixels, float maxWidth)
+    {
+        var key = (Version, fontPixels, maxWidth);
+        if (_cachedLines != null && _cacheKey == key) return _cachedLines;
+        _cachedLines = TextLayout.Build(Runs, s => measure(s, fontPixels).X, maxWidth);
+        _cacheKey = key;
+        return _cachedLines;
+    }
+
+    private List<TextRun> PlainRuns() => _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, null) };
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum UIVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,79 @@
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Engine.Tests.UI;
+
+public sealed class UIRendererTests
+{
+    [Fact]
+    public void Canvases_and_nodes_draw_in_order_with_fills_clips_alpha_and_whole_pixel_fonts()
+    {
+        var ui = new UIFixture();
+        var back = ui.AddCanvas("Back", -1);
+        ui.Box("Sky", back.GameObject, 0, 0, 1080, 1920).GameObject.GetComponent<UIImage>()!.Color = Color.Grey;
+
+        var panel = ui.Box("Panel", ui.Root, 100, 100, 400, 200).GameObject.GetComponent<UIImage>()!;
+        panel.CornerRadius = 20;
+        panel.OutlineColor = Color.Black;
+        panel.OutlineThickness = 4;
+        var bar = ui.Box("Bar", panel.GameObject, 0, 0, 400, 50).GameObject.GetComponent<UIImage>()!;
+        bar.FillMethod = UIFillMethod.Horizontal;
+        bar.FillAmount = .25f;
+        var cooldown = ui.Box("Cooldown", panel.GameObject, 0, 100, 100, 100).GameObject.GetComponent<UIImage>()!;
+        cooldown.FillMethod = UIFillMethod.Radial360;
+        cooldown.FillOrigin = UIFillOrigin.Top;
+        cooldown.FillAmount = .5f;
+        var meter = ui.Box("Meter", panel.GameObject, 200, 100, 200, 100).GameObject.GetComponent<UIImage>()!;
+        meter.SetSprite("atlas", new RectF(0, 0, 64, 32));
+        meter.FillMethod = UIFillMethod.Horizontal;
+        meter.FillOrigin = UIFillOrigin.Right;
+        meter.FillAmount = .5f;
+        var label = ui.Box("Label", panel.GameObject, 0, 150, 400, 50, image: false).GameObject.AddComponent<UIText>();
+        label.Text = "Hi <color=#FF0000>there</color>";
+        label.FontSize = 45.4f; // 22.7 px at half scale → 23
+        var faded = ui.Box("Faded", ui.Root, 0, 0, 100, 100);
+        faded.GameObject.AddComponent<UIGroup>().Alpha = 0;
+        ui.Box("UnderFaded", faded.GameObject, 0, 0, 50, 50);
+
+        var backend = new RecordingBackend();
+        new UIRenderer(ui.World, backend).Draw();
+
+        Assert.Equal(
+        [
+            "rect 0,0,540x960 rgba=0.5,0.5,0.5,1",
+            "round 50,50,200x100 r=10",
+            "stroke 50,50,200x100 t=2",
+            "clip 50,50,50x25", "rect 50,50,200x25 rgba=1,1,1,1", "unclip",
+            "clip 50,100,50x50", "pie 0+180", "unclip",
+            "tex atlas 32,0,32x32 -> 200,100,50x50",
+            "text 'Hi ' 50,125 23px rgb=1,1,1",
+            "text 'there' 88,125 23px rgb=1,0,0",
+        ], backend.Calls);
+    }
+
+    [Fact]
+    public void Masks_clip_their_subtree_to_the_intersection_and_pressed_or_disabled_buttons_darken()
+    {
+        var ui = new UIFixture();
+        var outer = ui.Box("Outer", ui.Root, 0, 0, 400, 400, image: false);
+        outer.GameObject.AddComponent<RectMask>();
+        var inner = ui.Box("Inner", outer.GameObject, 200, 200, 400, 400, image: false);
+        inner.GameObject.AddComponent<RectMask>();
+        var button = ui.Button("Btn", inner.GameObject, 0, 0, 100, 100);
+        var backend = new RecordingBackend();
+        var renderer = new UIRenderer(ui.World, backend);
+
+        ui.Press(ui.Px(250, 250));
+        renderer.Draw();
+        button.Interactable = false;
+        renderer.Draw();
+
+        Assert.Equal(
+        [
+            "clip 0,0,200x200", "clip 100,100,100x100", "rect 100,100,50x50 rgba=0.78,0.78,0.78,1", "unclip", "unclip",
+            "clip 0,0,200x200", "clip 100,100,100x100", "rect 100,100,50x50 rgba=0.62,0.62,0.62,1", "unclip", "unclip",
+        ], backend.Calls);
+        Assert.True(button.IsPressed);
+    }
+}
