@@ -263,14 +263,40 @@ public sealed class UISystem
     /// </summary>
     public bool Tap(GameObject node)
     {
-        var button = node.GetComponent<UIButton>() is { IsActiveAndEnabled: true } own
-            ? own
-            : node.GetComponentsInChildren<UIButton>().FirstOrDefault(b => b.IsActiveAndEnabled);
-        if (button == null || !button.IsInteractableInHierarchy || !ReachableByPointer(button.GameObject)) return false;
+        var button = TappableButton(node);
+        if (button == null) return false;
         button.NotifyPointerDown();
         button.NotifyPointerUp();
         button.NotifyClick();
         return true;
+    }
+
+    /// <summary>Presses the node's button (or the first one below it) and keeps it held until <see cref="Release"/>.</summary>
+    public bool Press(GameObject node)
+    {
+        var button = TappableButton(node);
+        if (button == null) return false;
+        button.NotifyPointerDown();
+        return true;
+    }
+
+    /// <summary>Lets go of a button held with <see cref="Press"/>; a release over the same button is a click.</summary>
+    public void Release(GameObject node)
+    {
+        var button = node.GetComponent<UIButton>() is { IsPressed: true } own
+            ? own
+            : node.GetComponentsInChildren<UIButton>(includeInactive: true).FirstOrDefault(b => b.IsPressed);
+        if (button == null) return;
+        button.NotifyPointerUp();
+        if (button.IsActiveAndEnabled && button.IsInteractableInHierarchy) button.NotifyClick();
+    }
+
+    private static UIButton? TappableButton(GameObject node)
+    {
+        var button = node.GetComponent<UIButton>() is { IsActiveAndEnabled: true } own
+            ? own
+            : node.GetComponentsInChildren<UIButton>().FirstOrDefault(b => b.IsActiveAndEnabled);
+        return button == null || !button.IsInteractableInHierarchy || !ReachableByPointer(button.GameObject) ? null : button;
     }
 
     /// <summary>Taps the node found by <see cref="FindByPath"/>; logs a warning when there is none.</summary>

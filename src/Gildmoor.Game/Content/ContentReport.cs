@@ -16,5 +16,8 @@ public sealed class ContentReport
 
     public void Add(string file, string message) => _problems.Add($"{file}: {message}");
 
+    /// <summary>A line already in the "file: field: message" form, from a loader of its own.</summary>
+    public void AddLine(string line) => _problems.Add(line);
+
     public override string ToString() => string.Join(Environment.NewLine, _problems);
 }

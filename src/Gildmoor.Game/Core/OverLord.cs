@@ -84,7 +84,7 @@ public sealed class OverLord : Behaviour
         }
         catch (JsonRecordException e)
         {
-            string aside = _context.Storage.KeepAside(key, _context.UtcNow());
+            string aside = _context.Storage.KeepAside(key, _context.UtcNow()) ?? key;
             _context.Log.Warning($"Saved \"{key}\" could not be read ({e.Message}); kept aside under \"{aside}\".");
             record = new T();
             return false;

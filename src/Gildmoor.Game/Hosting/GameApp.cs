@@ -22,6 +22,8 @@ namespace Gildmoor.Game.Hosting;
 public sealed class GameApp
 {
     private readonly RenderPass _renderPass = new();
+    private UIRenderer? _uiRenderer;
+    private IRenderBackend? _uiBackend;
 
     public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null)
     {
@@ -31,7 +33,7 @@ public sealed class GameApp
         var config = CoreConfigLoader.Load(contentDir, report);
         var settings = GameSettingsLoader.Load(contentDir, report);
         var localization = new LocalizationService(log);
-        foreach (var problem in localization.Load(Path.Combine(contentDir, "strings"), "content/strings")) report.Add(problem);
+        foreach (var problem in localization.Load(Path.Combine(contentDir, "strings"), "content/strings")) report.AddLine(problem);
         foreach (var problem in report.Problems) log.Warning(problem);
         ContentProblems = report.Problems;
 
@@ -53,7 +55,7 @@ public sealed class GameApp
             ContentDir = contentDir,
             UtcNow = clock,
         };
-        _renderPass.AddOverlay(UIRenderer.Render);
+        _renderPass.AddOverlay(DrawUI);
         world.LoadScene(SceneIds.Loading, LoadingSceneBuilder.Build(Context));
     }
 
@@ -75,6 +77,16 @@ public sealed class GameApp
     }
 
     public void Render(IRenderBackend backend) => _renderPass.Render(World, backend);
+
+    private void DrawUI(World world, IRenderBackend backend)
+    {
+        if (_uiRenderer == null || _uiBackend != backend)
+        {
+            _uiRenderer = new UIRenderer(world, backend);
+            _uiBackend = backend;
+        }
+        _uiRenderer.Draw();
+    }
 
     public string DumpState() => GameStateDump.Write(this);
 }

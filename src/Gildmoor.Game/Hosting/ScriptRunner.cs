@@ -45,10 +45,11 @@ public sealed class ScriptRunner : IInputSource
         switch (step.Verb)
         {
             case ScriptVerb.Tap:
-                if (FindNode(step) is { } tapped) _app.World.UI().Tap(tapped);
+                if (FindNode(step) is { } tapped) _app.World.UI.Tap(tapped);
                 break;
             case ScriptVerb.Hold:
-                if (FindNode(step) is { } held && _app.World.UI().Press(held)) _holds.Add((now + step.HoldSeconds, held));
+                var held = FindNode(step);
+                if (held != null && _app.World.UI.Press(held)) _holds.Add((now + step.HoldSeconds, held));
                 break;
             case ScriptVerb.Key:
                 _keys.Add(step.Key);
@@ -70,14 +71,14 @@ public sealed class ScriptRunner : IInputSource
         for (int i = _holds.Count - 1; i >= 0; i--)
         {
             if (_holds[i].ReleaseAt > now + 1e-9) continue;
-            _app.World.UI().Release(_holds[i].Node);
+            _app.World.UI.Release(_holds[i].Node);
             _holds.RemoveAt(i);
         }
     }
 
     private GameObject? FindNode(ScriptStep step)
     {
-        var node = _app.World.UI().FindByPath(step.Argument);
+        var node = _app.World.UI.FindByPath(step.Argument);
         if (node == null) _app.Context.Log.Warning($"script line {step.Line}: no active UI node ends with '{step.Argument}'");
         return node;
     }

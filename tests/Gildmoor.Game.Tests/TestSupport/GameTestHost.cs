@@ -70,7 +70,7 @@ public sealed class GameTestHost : IDisposable
 
     public void Tap(string path)
     {
-        Assert.True(World.UI().Tap(path), $"no active UI node ends with '{path}'");
+        Assert.True(World.UI.Tap(path), $"no active UI node ends with '{path}'");
     }
 
     public JsonElement Prefs()
