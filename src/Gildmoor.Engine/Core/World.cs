@@ -221,14 +221,16 @@ public sealed class World
 
     internal void OnActivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
-            if (c is Behaviour b) Activate(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Activate(b);
     }
 
     internal void OnDeactivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
-            if (c is Behaviour b) Deactivate(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Deactivate(b);
     }
 
     internal void RefreshEnabled(Behaviour b)
