@@ -31,9 +31,6 @@ public sealed class SpriteAnimator : Behaviour
 
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Played from its start each time the animator is enabled, when set.</summary>
-    public string? DefaultState { get; set; }
-
     public string? CurrentState => _current?.Name;
 
     /// <summary>Seconds into the current pass of the current state.</summary>
@@ -80,11 +77,6 @@ public sealed class SpriteAnimator : Behaviour
         _pending = next;
         _switchIn = duration / 2;
         _pendingElapsed = duration / 2;
-    }
-
-    protected internal override void OnEnable()
-    {
-        if (DefaultState != null) Play(DefaultState);
     }
 
     protected internal override void Update() => Advance(Clock.FrameDeltaTime * Speed);
