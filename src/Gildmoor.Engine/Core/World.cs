@@ -30,6 +30,7 @@ public sealed class World
     {
         Log = log;
         Random = random;
+        CosmeticRandom = new GameRandom(unchecked(random.Seed * 31 + 7));
         Audio = audio ?? new NullAudioBackend();
         TimedCalls = new TimedCallScheduler(this);
         Sequences = new SequenceRunner(this);
@@ -40,6 +41,9 @@ public sealed class World
 
     public ILog Log { get; }
     public GameRandom Random { get; }
+
+    /// <summary>For looks only (particles, wobble), so effects never shift the game's own random sequence.</summary>
+    public GameRandom CosmeticRandom { get; }
     public IAudioBackend Audio { get; }
     public WorldClock Clock { get; } = new();
     public InputState Input { get; } = new();

@@ -173,7 +173,7 @@ public sealed class ParticleSystem : Renderer
 
     private Particle Spawn()
     {
-        var random = World.Random;
+        var random = World.CosmeticRandom;
         float lifetime = Math.Max(1e-4f, Lifetime.Sample(random));
         float speed = StartSpeed.Sample(random);
         float angle = Direction + (Spread > 0 ? random.Range(-Spread / 2, Spread / 2) : 0);
