@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Gildmoor.Engine.Audio;
@@ -46,6 +47,9 @@ public sealed class World
     public GameRandom CosmeticRandom { get; }
     public IAudioBackend Audio { get; }
     public WorldClock Clock { get; } = new();
+
+    /// <summary>Time spent in fixed steps and in physics, read by the benchmarks.</summary>
+    public StepStats Stats { get; } = new();
     public InputState Input { get; } = new();
     public TimedCallScheduler TimedCalls { get; }
     public SequenceRunner Sequences { get; }
@@ -166,13 +170,16 @@ public sealed class World
 
     private void FixedStep()
     {
+        long start = Stopwatch.GetTimestamp();
         Clock.AdvanceFixedStep();
         Clock.InFixedStep = true;
         try
         {
             RunPendingStarts();
             ForEachBehaviour(static b => b.FixedUpdate());
+            long physicsStart = Stopwatch.GetTimestamp();
             Physics.Step(Clock.FixedDeltaTime);
+            Stats.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Sequences.ResumeAfterFixedStep();
         }
         finally
@@ -180,6 +187,10 @@ public sealed class World
             Clock.InFixedStep = false;
         }
         ProcessDestroyed();
+        long ticks = Stopwatch.GetTimestamp() - start;
+        Stats.FixedSteps++;
+        Stats.FixedStepTicks += ticks;
+        Stats.LastFixedStepTicks = ticks;
     }
 
     private void ForEachBehaviour(Action<Behaviour> hook)
