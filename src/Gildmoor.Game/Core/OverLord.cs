@@ -190,9 +190,13 @@ public sealed class OverLord : Behaviour
     {
         string url = _context.Options.NetworkTimeUrl ?? _context.Settings.NetworkTimeUrl;
         var request = HttpGetRequest.Start(url, _context.Settings.NetworkTimeout);
+        LastTimeRequest = request;
         yield return new WaitUntil(() => request.IsDone);
         if (NetworkTimeParser.TryParse(request.GetHeader("date"), out var local)) callBack(local);
     }
+
+    /// <summary>The latest network time request, so a test can wait for its answer.</summary>
+    internal HttpGetRequest? LastTimeRequest { get; private set; }
 
     private static OverLord RequireInstance() =>
         _Instance ?? throw new InvalidOperationException("The host is not running yet");
