@@ -1,4 +1,5 @@
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering.Particles;
 
 namespace Gildmoor.Game.Effects;
 
@@ -8,9 +9,9 @@ public sealed class UIParticleEvent : Behaviour
     public ScreenFX? _MainUIObj;
 
     /// <summary>The particle system watched; the one on this object when not set.</summary>
-    public IParticleEmitter? _Particle;
+    public ParticleSystem? _Particle;
 
-    private IParticleEmitter? _hooked;
+    private ParticleSystem? _hooked;
 
     protected override void OnEnable() => Hook();
 
@@ -24,10 +25,11 @@ public sealed class UIParticleEvent : Behaviour
 
     public void OnParticleSystemStopped() => _MainUIObj?.ParticleEndCallBack();
 
+    // The particle system may be added after this behaviour, so the hook is tried again at start.
     private void Hook()
     {
         if (_hooked != null) return;
-        _Particle ??= GetComponent<IParticleEmitter>();
+        _Particle ??= GetComponent<ParticleSystem>();
         if (_Particle == null) return;
         _hooked = _Particle;
         _hooked.Stopped += OnParticleSystemStopped;
