@@ -132,9 +132,10 @@ public static class SettingsPopupBuilder
     {
         var root = PopupRoot(canvas, "LanguagePopupRoot");
         float height = 250 + languageNames.Count * 160 + 40;
-        var panel = Panel(root, "LanguagePopup", new Vector2(760, height));
-        Label(panel, "Title", "选择语言", 70, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(600, 110), new Vector2(0, 50));
-        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(new Vector2(0.5f, 0), new Vector2(660, 6), new Vector2(0, 182));
+        var panel = Panel(root, "LanguagePopup", new Vector2(820, height));
+        // Narrow enough to stay clear of the close button in either language.
+        Label(panel, "Title", "选择语言", 62, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(540, 110), new Vector2(0, 50));
+        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(new Vector2(0.5f, 0), new Vector2(720, 6), new Vector2(0, 182));
 
         var popup = root.AddComponent(new SettingPopupLanguage());
         root.AddComponent(new ScreenFX { _Rect = panel.GetComponent<RectTransform>(), _ShowMode = ShowMode.Scale, _DurationScale = PopupShowSeconds });
@@ -153,7 +154,7 @@ public static class SettingsPopupBuilder
 
     private static SettingLanguageItem LanguageItem(GameObject panel, string name, string displayName, float y)
     {
-        var baseImage = Ui.Image(panel, name, ParchmentRow, cornerRadius: 30).Place(new Vector2(0.5f, 0), new Vector2(640, 130), new Vector2(0, y));
+        var baseImage = Ui.Image(panel, name, ParchmentRow, cornerRadius: 30).Place(new Vector2(0.5f, 0), new Vector2(680, 130), new Vector2(0, y));
         var node = baseImage.GameObject;
         var mask = Ui.Image(node, "ImgMask", Highlight, cornerRadius: 30).Stretch();
         mask.OutlineColor = LightBorder;
