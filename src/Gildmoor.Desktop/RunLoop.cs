@@ -78,14 +78,15 @@ public sealed class RunLoop
             double now = clock.Elapsed.TotalSeconds;
             if (_options.Seconds is { } limit && now >= limit) break;
             if (targetFps != app.World.TargetFrameRate) Raylib.SetTargetFPS(targetFps = app.World.TargetFrameRate);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             runner.Advance(now);
             float delta = firstFrame ? 0f : Math.Min(Raylib.GetFrameTime(), 0.1f);
             app.Frame(delta, renderer.ScreenSize, new CombinedInput(input, runner));
             app.Render(renderer);
+            if (app.World.Input.WasPressed(Key.F11)) ToggleFullscreen();
             if (firstFrame)
             {
-                _log.Info($"First frame drawn {_sinceStart.Elapsed.TotalMilliseconds:F0} ms after start");
+                double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                _log.Info($"First frame drawn {sinceProcess:F0} ms after process start ({_sinceStart.Elapsed.TotalMilliseconds:F0} ms after Main)");
                 firstFrame = false;
             }
             TakePendingScreenshots();

@@ -72,7 +72,8 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        foreach (var sequence in Sequences.ToArray()) sequence.Stop();
+        for (int i = Sequences.Count - 1; i >= 0; i--)
+            if (i < Sequences.Count) Sequences[i].Stop();
         Sequences.Clear();
     }
 }

@@ -58,13 +58,20 @@ public sealed class GameObject
         if (now)
         {
             World.OnActivated(this);
-            foreach (var child in _children.ToArray()) child.RefreshActivation();
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in _children.ToArray()) child.RefreshActivation();
+            RefreshChildren();
             World.OnDeactivated(this);
         }
+    }
+
+    // Pooled objects toggle often, so walk the children by index instead of copying the list;
+    // a hook that re-parents a child mid-walk at worst skips it, and its own SetParent refreshes it.
+    private void RefreshChildren()
+    {
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivation();
     }
 
     // ---- hierarchy ----

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Gildmoor.Engine.Audio;
@@ -30,6 +31,7 @@ public sealed class World
     {
         Log = log;
         Random = random;
+        CosmeticRandom = new GameRandom(unchecked(random.Seed * 31 + 7));
         Audio = audio ?? new NullAudioBackend();
         TimedCalls = new TimedCallScheduler(this);
         Sequences = new SequenceRunner(this);
@@ -40,8 +42,14 @@ public sealed class World
 
     public ILog Log { get; }
     public GameRandom Random { get; }
+
+    /// <summary>For looks only (particles, wobble), so effects never shift the game's own random sequence.</summary>
+    public GameRandom CosmeticRandom { get; }
     public IAudioBackend Audio { get; }
     public WorldClock Clock { get; } = new();
+
+    /// <summary>Time spent in fixed steps and in physics, read by the benchmarks.</summary>
+    public StepStats Stats { get; } = new();
     public InputState Input { get; } = new();
     public TimedCallScheduler TimedCalls { get; }
     public SequenceRunner Sequences { get; }
@@ -162,13 +170,16 @@ public sealed class World
 
     private void FixedStep()
     {
+        long start = Stopwatch.GetTimestamp();
         Clock.AdvanceFixedStep();
         Clock.InFixedStep = true;
         try
         {
             RunPendingStarts();
             ForEachBehaviour(static b => b.FixedUpdate());
+            long physicsStart = Stopwatch.GetTimestamp();
             Physics.Step(Clock.FixedDeltaTime);
+            Stats.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Sequences.ResumeAfterFixedStep();
         }
         finally
@@ -176,6 +187,10 @@ public sealed class World
             Clock.InFixedStep = false;
         }
         ProcessDestroyed();
+        long ticks = Stopwatch.GetTimestamp() - start;
+        Stats.FixedSteps++;
+        Stats.FixedStepTicks += ticks;
+        Stats.LastFixedStepTicks = ticks;
     }
 
     private void ForEachBehaviour(Action<Behaviour> hook)
@@ -221,14 +236,16 @@ public sealed class World
 
     internal void OnActivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
-            if (c is Behaviour b) Activate(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Activate(b);
     }
 
     internal void OnDeactivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
-            if (c is Behaviour b) Deactivate(b);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Deactivate(b);
     }
 
     internal void RefreshEnabled(Behaviour b)

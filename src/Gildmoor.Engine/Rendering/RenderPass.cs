@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gildmoor.Engine.Core;
 
 namespace Gildmoor.Engine.Rendering;
@@ -37,11 +38,25 @@ public sealed class RenderPass
             var rect = camera.PixelRect(screen);
             backend.PushClip(rect);
             backend.FillRect(rect, camera.BackgroundColor);
-            foreach (var r in _visible) r.Draw(backend, camera);
+            foreach (var r in _visible)
+            {
+                if (r.ClipBelowY is float line) DrawAboveLine(r, line, backend, camera, rect, screen);
+                else r.Draw(backend, camera);
+            }
             backend.PopClip();
         }
         foreach (var overlay in _overlays) overlay(world, backend);
         backend.EndFrame();
+    }
+
+    private static void DrawAboveLine(Renderer r, float line, IRenderBackend backend, Camera camera, RectF view, Vector2 screen)
+    {
+        float lineY = camera.WorldToScreen(new Vector3(0, line, 0), screen).Y;
+        var above = view.Intersect(new RectF(view.X, view.Y, view.Width, lineY - view.Y));
+        if (above.Height <= 0) return;
+        backend.PushClip(above);
+        r.Draw(backend, camera);
+        backend.PopClip();
     }
 
     private static int CompareDrawOrder(Renderer a, Renderer b)

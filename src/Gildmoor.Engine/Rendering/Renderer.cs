@@ -11,6 +11,9 @@ public abstract class Renderer : Behaviour
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>When set, nothing of this renderer shows below this world height (a base sinking into the ground).</summary>
+    public float? ClipBelowY { get; set; }
+
     /// <summary>Creation order, the last tie-breaker, so equal orders draw stably.</summary>
     internal long Serial { get; } = Interlocked.Increment(ref _nextSerial);
 

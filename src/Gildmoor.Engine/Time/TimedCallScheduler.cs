@@ -35,6 +35,7 @@ public sealed class TimedCallScheduler
 
     internal void CancelAll(Behaviour owner)
     {
+        if (_calls.Count == 0) return;
         foreach (var c in _calls)
             if (c.Owner == owner) c.Cancelled = true;
     }

@@ -190,9 +190,38 @@ public sealed class OverLord : Behaviour
     {
         string url = _context.Options.NetworkTimeUrl ?? _context.Settings.NetworkTimeUrl;
         var request = HttpGetRequest.Start(url, _context.Settings.NetworkTimeout);
+        LastTimeRequest = request;
         yield return new WaitUntil(() => request.IsDone);
         if (NetworkTimeParser.TryParse(request.GetHeader("date"), out var local)) callBack(local);
     }
+
+    /// <summary>The latest network time request, so a test can wait for its answer.</summary>
+    internal HttpGetRequest? LastTimeRequest { get; private set; }
+
+    // ---- analytics relays ----
+
+    public TrackingManager? _TrackingManager;
+
+    public void TrackingCompleteTutorial(int id) =>
+        _TrackingManager?.TrackingCompleteTutorial(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void TrackingBuyPack(string Id) => _TrackingManager?.TrackingBuyIAP(Id.ToUpperInvariant());
+
+    public void TrackingSinglePull() => _TrackingManager?.TrackingCardSinglePull();
+
+    public void TrackingTenPull() => _TrackingManager?.TrackingCardTenPull();
+
+    public void TrackingButton(string Functinality) => _TrackingManager?.TrackingInteractButton(Functinality);
+
+    public void TrackingWin() { }
+
+    public void TrackingLose() { }
+
+    public void TrackingInitAds(string position) { }
+
+    public void TrackingRewardAds(string position) { }
+
+    // ---- end of analytics relays ----
 
     private static OverLord RequireInstance() =>
         _Instance ?? throw new InvalidOperationException("The host is not running yet");

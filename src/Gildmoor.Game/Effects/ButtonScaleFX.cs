@@ -14,6 +14,9 @@ public class ButtonScaleFX : Behaviour
     protected bool _OnPlayFX;
     protected Vector3 _OriginScale = Vector3.One;
 
+    // Summed 0.02 s steps fall a hair short of the duration, which would add a step past its end.
+    private const float StepTolerance = 1e-5f;
+
     private Sequence? _pulse;
 
     protected override void Start() => _OriginScale = GameObject.LocalScale;
@@ -47,13 +50,14 @@ public class ButtonScaleFX : Behaviour
         yield return new WaitForSeconds(step);
         float t = 0;
         var offset = _OriginScale * amount;
-        while (t < duration)
+        float end = duration - StepTolerance;
+        while (t < end)
         {
             t += step;
             float r = t / duration;
             target.LocalScale = _OriginScale + offset * MathF.Sin(r * MathF.PI);
             AddOnFx(r);
-            if (t >= duration) break;
+            if (t >= end) break;
             yield return new WaitForSeconds(step);
         }
         target.LocalScale = _OriginScale;

@@ -27,6 +27,7 @@ public sealed class GameApp
 
     public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null)
     {
+        Singletons.Reset();
         Directory.CreateDirectory(options.DataDir);
         string contentDir = options.ContentDir ?? ContentLocator.Find();
         var report = new ContentReport();
@@ -51,7 +52,9 @@ public sealed class GameApp
             Settings = settings,
             Config = config,
             Network = options.NetworkReachable is { } fixedAnswer ? new FixedNetworkReachability(fixedAnswer) : new NetworkReachability(),
-            Ads = new UnfilledAdsGateway(log),
+            Ads = options.AdsGateway?.Invoke(log) ?? new UnfilledAdsGateway(log),
+            Analytics = new JsonLinesAnalytics(options.DataDir, log, clock),
+            Attribution = new JsonLinesAttribution(options.DataDir, log, clock),
             ContentDir = contentDir,
             UtcNow = clock,
         };

@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>Whether the network may be used (tests turn it off or point it at loopback).</summary>
     public bool? NetworkReachable { get; init; }
 
+    /// <summary>Replaces the advertising gateway (tests put a scripted one here).</summary>
+    public Func<Gildmoor.Engine.Logging.ILog, Gildmoor.Game.Services.IAdsGateway>? AdsGateway { get; init; }
+
     /// <summary>Overrides the network time address of the settings (tests serve it on loopback).</summary>
     public string? NetworkTimeUrl { get; init; }
 }

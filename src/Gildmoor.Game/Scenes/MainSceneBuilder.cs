@@ -24,5 +24,6 @@ public static class MainSceneBuilder
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
         });
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
+        SettingsPopupBuilder.Build(context, world);
     };
 }

@@ -95,7 +95,7 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        OverLord._Instance = null;
+        Singletons.Reset();
         _ownFolder?.Dispose();
     }
 }

@@ -1,0 +1,17 @@
+using Gildmoor.Game.Core;
+
+namespace Gildmoor.Game.Hosting;
+
+/// <summary>
+/// The game's single objects are reached through static instance fields; a new run (another test,
+/// say) must not find the last run's objects there.
+/// </summary>
+public static class Singletons
+{
+    public static void Reset()
+    {
+        OverLord._Instance = null;
+        GamePlayManager._Instance = null;
+        Gildmoor.Game.Services.AnalyticsLog.ins = null;
+    }
+}

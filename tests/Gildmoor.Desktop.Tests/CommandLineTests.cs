@@ -1,0 +1,86 @@
+using Gildmoor.Desktop.Cli;
+
+namespace Gildmoor.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryOptionCanBeGivenTogether()
+    {
+        var options = CommandLine.Parse(new[]
+        {
+            "--data-dir", "d", "--seconds", "2.5", "--script", "s.txt", "--dump-state", "out.json", "--seed", "-7", "--cheats",
+            "--screenshot", "shot.png",
+        });
+
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "d", Seconds = 2.5, Script = "s.txt", DumpState = "out.json", Seed = -7, Cheats = true, Screenshot = "shot.png",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("option '--seconds' needs a value", "--seconds")]
+    [InlineData("bad value 'soon' for --seconds: a positive number of seconds", "--seconds", "soon")]
+    [InlineData("bad value '0' for --seconds: a positive number of seconds", "--seconds", "0")]
+    [InlineData("bad value '1.5' for --seed: a whole number", "--seed", "1.5")]
+    [InlineData("option '--data-dir' needs a value", "--data-dir", "--headless")]
+    [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "a.png")]
+    public void BadCommandLinesNameTheProblem(string message, params string[] args)
+    {
+        var error = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("custom", "/xdg", "/home/p", "custom")]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/gildmoor")]
+    [InlineData(null, "", "/home/p", "/home/p/.local/share/gildmoor")]
+    [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/gildmoor")]
+    public void TheDataFolderFollowsTheOptionThenTheXdgDataHome(string? option, string xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        string dir = CommandLine.ResolveDataDir(new LaunchOptions { DataDir = option }, k => env.GetValueOrDefault(k));
+        Assert.Equal(option == null ? expected : Path.GetFullPath(expected), dir);
+    }
+
+    [Fact]
+    public void TheExecutableRefusesABadOptionWithExitCodeTwo()
+    {
+        var (exit, _, stderr) = GameProcess.Run(window: false, "--frobnicate");
+
+        Assert.Equal(2, exit);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Gildmoor: unknown option '--frobnicate'", lines[0]);
+        Assert.Contains("Usage: Gildmoor [options]", stderr);
+    }
+
+    [Fact]
+    public void ABadScriptLineStopsTheRunBeforeItStarts()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("s.txt"), "at 1 tap UpdateBar/BtnBattle\nat soon quit\n");
+
+        var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--data-dir", dir.Path, "--script", dir.File("s.txt"));
+
+        Assert.Equal(2, exit);
+        Assert.Contains("s.txt:2: bad time 'soon'", stderr);
+        Assert.False(File.Exists(dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void AHeadlessRunReachesTheMainSceneAndDumpsItsState()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("s.txt"), "at 11 dump " + dir.File("at11.json") + "\nat 12 quit\n");
+
+        var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--data-dir", dir.Path, "--script", dir.File("s.txt"),
+            "--dump-state", dir.File("end.json"), "--seed", "3");
+
+        Assert.True(exit == 0, stderr);
+        Assert.Contains("\"scene\": \"Main\"", File.ReadAllText(dir.File("at11.json")));
+        Assert.Contains("\"playerStat\"", File.ReadAllText(dir.File("end.json")));
+        Assert.Contains("\"LocalKey\": 0", File.ReadAllText(dir.File("prefs.json")));
+    }
+}
