@@ -12,6 +12,7 @@ public static class MainSceneBuilder
         LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
         Backdrop.Build(world);
         world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig));
+        Gildmoor.Game.Services.AudioManager.AddTo(world, context);
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
     };
 }
