@@ -23,6 +23,7 @@ public static class MainSceneBuilder
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _CoinObject = battle.Coin,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
         });
+        Gildmoor.Game.Services.AudioManager.AddTo(world, context);
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         SettingsPopupBuilder.Build(context, world);
     };
