@@ -18,13 +18,18 @@ public static class MainSceneBuilder
         var battle = BattleContent.Load(context.ContentDir, report);
         foreach (string problem in report.Problems) context.Log.Warning(problem);
         var overlay = BattleOverlayBuilder.Build(world, camera);
-        world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig)
+        var audio = Gildmoor.Game.Services.AudioManager.AddTo(world, context);
+        var sounds = new Gildmoor.Game.Services.GameAudio(audio);
+        Gildmoor.Game.Effects.UiSounds.Current = sounds;
+        Gildmoor.Game.Effects.Battle.BattleSounds.Current = sounds;
+        var flow = world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig)
         {
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _CoinObject = battle.Coin,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
+            _Audio = sounds, _AudioManager = audio,
         });
-        Gildmoor.Game.Services.AudioManager.AddTo(world, context);
+        audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
-        SettingsPopupBuilder.Build(context, world);
+        SettingsPopupBuilder.Build(context, world).StopBattleBGM = audio.StopBattleBGM;
     };
 }

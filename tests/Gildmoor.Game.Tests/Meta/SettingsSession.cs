@@ -20,9 +20,10 @@ internal sealed class SettingsSession : IDisposable
     private SettingsSession(GameTestHost host)
     {
         Host = host;
-        UiSounds.Current = Sounds;
         host.RunUntil(() => host.World.ActiveScene == SceneIds.Main && GamePlayManager._Instance != null, 11, "the main scene");
         host.RunSeconds(0.2);
+        // The main scene wires the real audio manager in; the popup tests listen instead.
+        UiSounds.Current = Sounds;
         var canvas = host.World.FindRoot(SettingsPopupBuilder.CanvasName)!;
         Popup = canvas.GetComponentInChildren<SettingPopupController>(includeInactive: true)!;
         Language = canvas.GetComponentInChildren<SettingPopupLanguage>(includeInactive: true)!;
