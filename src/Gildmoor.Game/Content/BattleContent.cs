@@ -12,6 +12,7 @@ public static class BattleContent
         var templates = new BattleTemplates();
         BulletTemplates.Register(templates);
         BaseTemplates.Register(templates);
+        EffectTemplates.Register(templates);
         var coin = CoinTemplates.Register(templates);
         var content = TimelineLoader.Load(contentRoot, report, name => templates.Contains(name) || UnitTemplates.LookOf(name) != null);
         foreach (var timeline in content.Timelines)

@@ -39,7 +39,8 @@ public static class BulletTemplates
         var body = root.AddComponent(new RigidBody { IsKinematic = true });
         root.AddComponent(new CircleCollider { Radius = radius, Offset = offset, IsTrigger = true, Layer = BattleLayers.Projectile });
         var sprite = art(root);
-        root.AddComponent(new BulletController { _Rigidbody = body, _SpriteRenderer = sprite, _TimeToTarget = timeToTarget, _PrefabFxDestroy = impact });
+        var trail = UnitEffectParts.AddProjectileTrail(root, name);
+        root.AddComponent(new BulletController { _Rigidbody = body, _SpriteRenderer = sprite, _TrailRenderer = trail, _TimeToTarget = timeToTarget, _PrefabFxDestroy = impact });
         return root;
     }
 
@@ -49,7 +50,8 @@ public static class BulletTemplates
         var body = root.AddComponent(new RigidBody { IsKinematic = true });
         root.AddComponent(new BoxCollider { Size = V(0.26f, 0.12f), Offset = V(0.13f, 0), IsTrigger = true, Layer = BattleLayers.Projectile });
         var blade = Polygon(root, "Blade", V(0, 0), Hex(0xD9A441), 0, V(0f, -0.025f), V(0.22f, -0.02f), V(0.28f, 0f), V(0.22f, 0.02f), V(0f, 0.025f));
-        root.AddComponent(new BulletController { _Rigidbody = body, _SpriteRenderer = blade, _TimeToTarget = 0.75f });
+        var trail = UnitEffectParts.AddProjectileTrail(root, BronzeBlade);
+        root.AddComponent(new BulletController { _Rigidbody = body, _SpriteRenderer = blade, _TrailRenderer = trail, _TimeToTarget = 0.75f });
         return root;
     }
 }

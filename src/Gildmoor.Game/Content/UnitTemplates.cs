@@ -61,8 +61,7 @@ public static class UnitTemplates
         below.Add(Ellipse(root, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 0.9f, 0.08f), Shadow));
         var sprite = Shape(root, "Body", look.BodyShape, V(0, 0), look.BodySize, look.BodyColour, 0, 0.07f);
         above.Add(Ellipse(root, "Gloss", V(-look.BodySize.X * 0.18f, h * 0.22f), V(look.BodySize.X * 0.3f, h * 0.18f), new Color(1, 1, 1, 0.45f)));
-        above.Add(Ellipse(root, "Eye", V(look.BodySize.X * 0.12f, h * 0.08f), V(0.07f, 0.09f), Color.White));
-        above.Add(Ellipse(root, "Pupil", V(look.BodySize.X * 0.15f, h * 0.07f), V(0.035f, 0.05f), Hex(0x10202A)));
+        var eye = UnitEffectParts.BuildEyes(root, V(look.BodySize.X * 0.12f, h * 0.08f), above);
 
         var weapon = Node(root, "Weapon", V(look.BodySize.X * 0.35f, 0));
         look.BuildProp(weapon, above);
@@ -77,11 +76,12 @@ public static class UnitTemplates
         range.AddComponent(new CircleCollider { Radius = look.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
         var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
         var fxHit = Node(root, "FxHit", V(0, 0.02f));
+        var blood = UnitEffectParts.BuildBlood(root, V(0, 0.02f));
 
         var unit = root.AddComponent(new UnitController
         {
             _UnitConfig = config, _Rigidbody = body, _PhysicCollision = solid, _Sprite = sprite, _BodyColor = look.BodyColour,
-            _BulletSpawnPoint = spawn, _AtkRange = range, _HPPoint = hp, _FxHit = fxHit,
+            _BulletSpawnPoint = spawn, _AtkRange = range, _HPPoint = hp, _FxHit = fxHit, _FxEye = eye, _FxBlood = blood,
             _ListBelowAddon = below, _ListAboveAddon = above, _SpecialAddOn = held,
             _AddOnWeapon = weapon, _Aimable = look.Aimable, _AudioMakeHitType = look.MakeHit, _AudioStartAtkType = look.StartAtk,
             _BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab),

@@ -26,7 +26,7 @@ public static class MainSceneBuilder
         {
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _CoinObject = battle.Coin,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
-            _Audio = sounds, _AudioManager = audio,
+            _Audio = sounds, _AudioManager = audio, _Effects = new BattleEffects(world, battle.Templates),
         });
         audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);

@@ -13,6 +13,9 @@ public class FxTrailController : Behaviour
     public float _SimulateSpeed = 1f;
     public Vector3 _InitPosition;
 
+    private ParticleSystem[] _systems = Array.Empty<ParticleSystem>();
+    private ParticleSystem? _systemsOf;
+
     public ParticleSystem? FxTrail => _FxTrail ??= IsAlive ? GetComponent<ParticleSystem>() : null;
 
     protected override void Awake()
@@ -26,7 +29,8 @@ public class FxTrailController : Behaviour
         GameObject.SetActive(true);
         var trail = FxTrail;
         if (trail == null) return;
-        foreach (var system in trail.GameObject.GetComponentsInChildren<ParticleSystem>()) system.Play();
+        foreach (var system in SystemsOf(trail))
+            if (system.GameObject.ActiveInHierarchy) system.Play();
     }
 
     public void PlayFX(int layer, float speed)
@@ -41,7 +45,18 @@ public class FxTrailController : Behaviour
     {
         var trail = FxTrail;
         if (trail == null) return;
-        foreach (var system in trail.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.Stop();
+        foreach (var system in SystemsOf(trail)) system.Stop();
+    }
+
+    // Blood plays on every melee hit, so the systems under the trail are gathered once, not on each play.
+    private ParticleSystem[] SystemsOf(ParticleSystem trail)
+    {
+        if (_systemsOf != trail)
+        {
+            _systems = trail.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
+            _systemsOf = trail;
+        }
+        return _systems;
     }
 
     public virtual void PlayFXOnRandom(int layer)

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Rendering.Particles;
+using Gildmoor.Game.Effects.Battle;
+using static Gildmoor.Game.Content.ShapeKit;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>The effects a unit or projectile template carries with it: eyes, blood, flame and trails.</summary>
+public static class UnitEffectParts
+{
+    private static readonly Color Ink = Hex(0x10202A);
+
+    /// <summary>
+    /// The eyes, on a node whose own renderer is the white of the eye (the unit keeps that one just
+    /// above its body). Every part joins <paramref name="above"/> in drawing order.
+    /// </summary>
+    public static GameObject BuildEyes(GameObject root, Vector2 at, List<Renderer> above)
+    {
+        var eye = Node(root, "Eye", at);
+        var white = eye.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = V(0.07f, 0.09f), Color = Color.White });
+        var pupil = Ellipse(eye, "Pupil", V(0.012f, -0.008f), V(0.035f, 0.05f), Ink);
+        var glare = Ellipse(eye, "GlarePupil", V(0.014f, -0.014f), V(0.03f, 0.036f), Ink);
+        var brow = Polygon(eye, "Brow", V(0, 0), Ink, 0, V(-0.05f, 0.062f), V(0.048f, 0.034f), V(0.048f, 0.016f), V(-0.05f, 0.044f));
+        var smile = Polygon(eye, "Smile", V(0, 0), Ink, 0, V(-0.036f, -0.012f), V(0f, 0.026f), V(0.036f, -0.012f), V(0.025f, -0.02f), V(0f, 0.008f), V(-0.025f, -0.02f));
+        above.Add(white);
+        above.Add(pupil);
+        above.Add(glare);
+        above.Add(brow);
+        above.Add(smile);
+        glare.Enabled = brow.Enabled = smile.Enabled = false;
+        eye.AddComponent(new FxShapeEye { _NormalLook = [white, pupil], _AngryLook = [white, glare, brow], _HappyLook = [smile] });
+        return eye;
+    }
+
+    /// <summary>A few drops knocked out by a melee hit; the battle colours them by side when it plays them.</summary>
+    public static GameObject BuildBlood(GameObject root, Vector2 at)
+    {
+        var node = Node(root, "FxBlood", at);
+        var drops = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 10, BurstCount = 8, Duration = 0.05f, Lifetime = new FloatRange(0.25f, 0.45f),
+            StartSpeed = new FloatRange(0.6f, 1.3f), Direction = 90f, Spread = 150f, Gravity = new Vector2(0, -4f),
+            StartSize = 0.07f, EndSize = 0.025f, SimulationSpace = SimulationSpace.World,
+        });
+        node.AddComponent(new FxTrailController { _FxTrail = drops });
+        return node;
+    }
+
+    /// <summary>A flame: an outer blaze with a hot core drawn one layer above it.</summary>
+    public static GameObject BuildFlame(GameObject parent, Vector2 at)
+    {
+        var node = Node(parent, "FxFire", at);
+        var blaze = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 16, BurstCount = 10, Duration = 0.3f, RateOverTime = 20f, Lifetime = new FloatRange(0.2f, 0.4f),
+            StartSpeed = new FloatRange(0.8f, 1.6f), Direction = 0f, Spread = 30f,
+            StartSize = 0.12f, EndSize = 0.22f, StartColor = Hex(0xE8623A, 0.9f), EndColor = Hex(0x8E3A22, 0f),
+        });
+        var core = Node(node, "Core", V(0, 0)).AddComponent(new ParticleSystem
+        {
+            Capacity = 12, BurstCount = 8, Duration = 0.3f, RateOverTime = 14f, Lifetime = new FloatRange(0.15f, 0.3f),
+            StartSpeed = new FloatRange(0.6f, 1.2f), Direction = 0f, Spread = 20f,
+            StartSize = 0.07f, EndSize = 0.12f, StartColor = Hex(0xFFE28A), EndColor = Hex(0xFFB347, 0f),
+        });
+        node.AddComponent(new FxMetalTrailController { _FxTrail = blaze, _ParticleSystemArray = [blaze, core] });
+        return node;
+    }
+
+    /// <summary>
+    /// The trail a projectile leaves while it flies, or null for one that has none. It starts whenever
+    /// the pooled projectile comes out and is cut when it goes back.
+    /// </summary>
+    public static ParticleSystem? AddProjectileTrail(GameObject root, string projectile)
+    {
+        var (colour, size, rate) = projectile switch
+        {
+            BulletTemplates.ClubSwing => (Hex(0xFFF6D8, 0.7f), 0.09f, 60f),
+            BulletTemplates.BronzeBlade => (Hex(0xFFE9A0, 0.7f), 0.06f, 50f),
+            BulletTemplates.Stone => (Hex(0xC9B28F, 0.6f), 0.07f, 25f),
+            BulletTemplates.Arrow => (Hex(0xFFFFFF, 0.55f), 0.035f, 45f),
+            BulletTemplates.BallistaBolt => (Hex(0x9E9A92, 0.65f), 0.08f, 40f),
+            _ => (Color.Clear, 0f, 0f),
+        };
+        if (rate <= 0) return null;
+        var node = Node(root, "Trail", V(0, 0));
+        var trail = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 24, Looping = true, Duration = 1f, RateOverTime = rate, Lifetime = new FloatRange(0.2f, 0.3f),
+            StartSpeed = new FloatRange(0f, 0.1f), Spread = 360f, StartSize = size, EndSize = size * 0.3f,
+            StartColor = colour, EndColor = colour.WithAlpha(0), SimulationSpace = SimulationSpace.World, PlayOnEnable = true,
+        });
+        node.AddComponent(new FxTrailController { _FxTrail = trail });
+        return trail;
+    }
+}
