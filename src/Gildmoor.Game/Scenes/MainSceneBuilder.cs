@@ -9,8 +9,9 @@ public static class MainSceneBuilder
 {
     public static Action<World> Build(GameContext context) => world =>
     {
-        LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
+        var camera = LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
         Backdrop.Build(world);
+        SceneryBuilder.Build(world, camera);
         world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig));
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
     };
