@@ -68,7 +68,7 @@ public static class SceneryBuilder
     private static EvnDynamicObjController Shell(GameObject root)
     {
         float y = Backdrop.LaneY - 0.08f;
-        var trip = Trip(root, "ShellTrip", new Vector3(OffLeft + 0.3f, y, 0), new Vector3(-0.6f, y, 0), seconds: 9f);
+        var trip = Trip(root, "ShellTrip", new Vector3(OffLeft, y, 0), new Vector3(-0.6f, y, 0), seconds: 9f);
         trip._UseAction2 = true;
         trip._MiddleDelay = 2.5f;
         trip._MinRandom = 0.6f;
