@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Gildmoor.Engine.Audio;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
@@ -19,7 +20,7 @@ public sealed class GameTestHost : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly NullRenderBackend _renderer = new(new Vector2(540, 960));
 
-    private GameTestHost(string dataDir, TempFolder? ownFolder, GameOptions? options, DateTime? utcNow)
+    private GameTestHost(string dataDir, TempFolder? ownFolder, GameOptions? options, DateTime? utcNow, IAudioBackend? audio)
     {
         _ownFolder = ownFolder;
         DataDir = dataDir;
@@ -27,20 +28,21 @@ public sealed class GameTestHost : IDisposable
         App = new GameApp(
             (options ?? new GameOptions { DataDir = dataDir }) with { DataDir = dataDir, Seed = options?.Seed ?? 1, NetworkReachable = options?.NetworkReachable ?? false },
             Log,
+            audio,
             utcNow: clock == null ? null : () => clock.Value);
         World.ThrowOnErrors = true;
     }
 
     /// <summary>A first start in a new, empty data folder.</summary>
-    public static GameTestHost Start(GameOptions? options = null, DateTime? utcNow = null)
+    public static GameTestHost Start(GameOptions? options = null, DateTime? utcNow = null, IAudioBackend? audio = null)
     {
         var folder = new TempFolder();
-        return new GameTestHost(folder.Path, folder, options, utcNow);
+        return new GameTestHost(folder.Path, folder, options, utcNow, audio);
     }
 
     /// <summary>A start over an existing data folder (a returning player), which the caller owns.</summary>
-    public static GameTestHost StartIn(string dataDir, GameOptions? options = null, DateTime? utcNow = null) =>
-        new(dataDir, null, options, utcNow);
+    public static GameTestHost StartIn(string dataDir, GameOptions? options = null, DateTime? utcNow = null, IAudioBackend? audio = null) =>
+        new(dataDir, null, options, utcNow, audio);
 
     public GameApp App { get; }
     public MemoryLog Log { get; } = new();

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Battle;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Hosting;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Bench;
+
+/// <summary>
+/// A campaign battle kept at N live units (half a side, mixed kinds) with unbreakable bases, run headless
+/// exactly as the game's own headless loop runs it, timing every fixed step.
+/// </summary>
+public static class BattleBench
+{
+    private const float Frame = 1f / 70f;
+
+    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Measure(dir, units, seconds, warmup, seed);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed)
+    {
+        var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
+        var renderer = new NullRenderBackend(new Vector2(540, 960));
+        void Step()
+        {
+            app.Frame(Frame, renderer.ScreenSize);
+            app.Render(renderer);
+        }
+
+        while (GamePlayManager._Instance?.BattleController == null && app.World.Clock.Time < 20) Step();
+        var flow = GamePlayManager._Instance ?? throw new InvalidOperationException("the main scene did not start");
+        flow.PlayerStat._OwnThrowUnit = 1;
+        flow.PlayerStat._OwnHeavyUnit = 1;
+        flow.GamePlayModeOn();
+        var battle = flow.BattleController!;
+        battle.SpawnPointPlayer?.SetBeginHP(1e12f);
+        battle.SpawnPointEnemy?.SetBeginHP(1e12f);
+
+        int kind = 0;
+        void TopUp()
+        {
+            for (int i = 0; battle.CountUnits(UnitSide.Player) < units / 2 && i < 8; i++) battle.InitPlayerUnit((UnitType)(kind++ % 3));
+            for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++) battle.InitEnemyUnit((UnitType)(kind++ % 3));
+        }
+
+        double until = app.World.Clock.TimeExact + warmup;
+        while (app.World.Clock.TimeExact < until)
+        {
+            TopUp();
+            Step();
+        }
+
+        var stats = app.World.Stats;
+        stats.Reset();
+        var steps = new List<double>(capacity: (int)(seconds * 50) + 16);
+        double start = app.World.Clock.TimeExact;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        long lastSteps = 0, lastTicks = 0;
+        while (app.World.Clock.TimeExact < start + seconds)
+        {
+            TopUp();
+            Step();
+            if (stats.FixedSteps == lastSteps) continue;
+            double perStep = (stats.FixedStepTicks - lastTicks) / (double)(stats.FixedSteps - lastSteps);
+            for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
+            lastSteps = stats.FixedSteps;
+            lastTicks = stats.FixedStepTicks;
+        }
+        wall.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        steps.Sort();
+        double mean = steps.Count == 0 ? 0 : steps.Average();
+        double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
+        double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
+        var result = new BattleBenchResult(units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
+            steps.Count == 0 ? 0 : allocated / (double)steps.Count);
+        Console.Error.WriteLine($"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
+        Singletons.Reset();
+        return result;
+    }
+}
