@@ -13,6 +13,7 @@ public static class MainSceneBuilder
     {
         var camera = LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
         Backdrop.Build(world);
+        SceneryBuilder.Build(world, camera);
         BattleLayers.Configure(world.Physics);
         var report = new ContentReport();
         var battle = BattleContent.Load(context.ContentDir, report);
