@@ -1,9 +1,11 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Rendering.Particles;
 using Gildmoor.Game.Battle.Hooks;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Effects;
 using Gildmoor.Game.Effects.Battle;
 using Orvane.Gildmoor.Enum;
 
@@ -16,9 +18,6 @@ namespace Gildmoor.Game.Battle;
 /// </summary>
 public sealed class BattleEffects : IBattleEffects
 {
-    /// <summary>What shaking the camera does; nothing until the scene has a camera that can shake.</summary>
-    public static Action? CameraShakeHook;
-
     public ObjectTemplate? _FxAllyDead;
     public ObjectTemplate? _FxEnemyDead;
     public ObjectTemplate? _FxZombieDead;
@@ -26,6 +25,7 @@ public sealed class BattleEffects : IBattleEffects
     public ObjectTemplate? _FxEnemyDeadBody;
     public ObjectTemplate? _FxBlackDeadBody;
     public ObjectTemplate? _FxZombieDeadBody;
+    public ObjectTemplate? _FxBlood;
 
     private readonly World _world;
     private readonly BattleTemplates _templates;
@@ -42,6 +42,7 @@ public sealed class BattleEffects : IBattleEffects
         _FxEnemyDeadBody = templates.Get(EffectTemplates.EnemyDeadBody);
         _FxBlackDeadBody = templates.Get(EffectTemplates.BlackDeadBody);
         _FxZombieDeadBody = templates.Get(EffectTemplates.ZombieDeadBody);
+        _FxBlood = templates.Get(EffectTemplates.Blood);
     }
 
     // ---- deaths ----
@@ -140,19 +141,33 @@ public sealed class BattleEffects : IBattleEffects
         trail.PlayFX();
     }
 
+    /// <summary>
+    /// Drops at a random spot near the unit's blood point: its own trail effect when it carries one,
+    /// else pooled drops in the colour of its side.
+    /// </summary>
     public void PlayBlood(UnitController unit, int order)
     {
-        var blood = unit._FxBlood?.GetComponent<FxTrailController>();
-        if (blood == null) return;
-        var drops = blood.FxTrail;
-        if (drops != null)
+        var anchor = unit._FxBlood;
+        if (anchor == null) return;
+        var blood = anchor.GetComponent<FxTrailController>();
+        if (blood == null)
         {
-            drops.SortingOrder = order;
-            var (mid, light) = ColoursOf(unit.Side);
-            drops.StartColor = mid;
-            drops.EndColor = light.WithAlpha(0);
+            if (_FxBlood == null) return;
+            blood = Spawn(_FxBlood, anchor.WorldPosition).GetComponent<FxTrailController>();
+            if (blood == null) return;
+            blood._InitPosition = blood.GameObject.LocalPosition;
+            ColourDrops(blood.FxTrail, unit.Side);
         }
+        if (blood.FxTrail != null) blood.FxTrail.SortingOrder = order;
         blood.PlayFXOnRandom(order);
+    }
+
+    private static void ColourDrops(ParticleSystem? drops, UnitSide side)
+    {
+        if (drops == null) return;
+        var (mid, light) = ColoursOf(side);
+        drops.StartColor = mid;
+        drops.EndColor = light.WithAlpha(0);
     }
 
     private static (Color Mid, Color Light) ColoursOf(UnitSide side) => side switch
@@ -171,7 +186,12 @@ public sealed class BattleEffects : IBattleEffects
         else eye.GetComponent<FxSlimeEye>()?.SetEmotion(emotion);
     }
 
-    public void ShakeCamera() => CameraShakeHook?.Invoke();
+    /// <summary>The scene camera's shake with its defaults; a shake left from another world is not touched.</summary>
+    public void ShakeCamera()
+    {
+        var shake = CameraShake.Main;
+        if (shake != null && shake.World == _world) shake.Shake(-1, -1, -1, null);
+    }
 
     // ---- pooling ----
 

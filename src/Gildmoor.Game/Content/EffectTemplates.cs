@@ -11,7 +11,7 @@ namespace Gildmoor.Game.Content;
 
 /// <summary>
 /// The battle's free-standing effects, all pooled: a death burst per side, the marks dead units leave
-/// on the lane, and the projectiles' impacts. Side colours: players blue-green, enemies red-orange,
+/// on the lane, the projectiles' impacts and the drops a melee hit knocks out. Side colours: players blue-green, enemies red-orange,
 /// zombies grey-green.
 /// </summary>
 public static class EffectTemplates
@@ -25,6 +25,7 @@ public static class EffectTemplates
     public const string ZombieDeadBody = "fx/zombie-dead-body";
     public const string Dust = "fx/dust";
     public const string BoltBurst = "fx/bolt-burst";
+    public const string Blood = "fx/blood";
 
     /// <summary>Radius of the bolt's blast, the reach of its area damage.</summary>
     public const float BoltBlastRadius = 0.45f;
@@ -48,6 +49,7 @@ public static class EffectTemplates
         templates.Add(new ObjectTemplate(ZombieDeadBody, (w, p) => BuildBody(w, p, ZombieDeadBody, ZombieDark)));
         templates.Add(new ObjectTemplate(Dust, BuildDust));
         templates.Add(new ObjectTemplate(BoltBurst, BuildBoltBurst));
+        templates.Add(new ObjectTemplate(Blood, BuildBlood));
     }
 
     /// <summary>A pop of the side's colour and a spray of drops that fall away.</summary>
@@ -94,6 +96,24 @@ public static class EffectTemplates
         });
         root.AddComponent(new FxParticleController { _Renderer = puff, _Particle = puff, _BeHarmless = true });
         root.AddComponent(new FxLifetime { _Lifetime = 0.6f });
+        return root;
+    }
+
+    /// <summary>
+    /// A few drops knocked out by a melee hit. Pooled rather than carried by every unit, as units come
+    /// and go all battle long; the battle colours the drops by the side that was hit.
+    /// </summary>
+    private static GameObject BuildBlood(World world, GameObject? parent)
+    {
+        var root = world.CreateObject(Blood, parent);
+        var drops = root.AddComponent(new ParticleSystem
+        {
+            Capacity = 10, BurstCount = 8, Duration = 0.05f, Lifetime = new FloatRange(0.25f, 0.45f),
+            StartSpeed = new FloatRange(0.6f, 1.3f), Direction = 90f, Spread = 150f, Gravity = new Vector2(0, -4f),
+            StartSize = 0.07f, EndSize = 0.025f,
+        });
+        root.AddComponent(new FxTrailController { _FxTrail = drops });
+        root.AddComponent(new FxLifetime { _Lifetime = 0.5f });
         return root;
     }
 

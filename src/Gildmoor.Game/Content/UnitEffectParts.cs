@@ -7,7 +7,7 @@ using static Gildmoor.Game.Content.ShapeKit;
 
 namespace Gildmoor.Game.Content;
 
-/// <summary>The effects a unit or projectile template carries with it: eyes, blood, flame and trails.</summary>
+/// <summary>The effects a unit or projectile template carries with it: eyes, flame and trails.</summary>
 public static class UnitEffectParts
 {
     private static readonly Color Ink = Hex(0x10202A);
@@ -21,31 +21,15 @@ public static class UnitEffectParts
         var eye = Node(root, "Eye", at);
         var white = eye.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = V(0.07f, 0.09f), Color = Color.White });
         var pupil = Ellipse(eye, "Pupil", V(0.012f, -0.008f), V(0.035f, 0.05f), Ink);
-        var glare = Ellipse(eye, "GlarePupil", V(0.014f, -0.014f), V(0.03f, 0.036f), Ink);
         var brow = Polygon(eye, "Brow", V(0, 0), Ink, 0, V(-0.05f, 0.062f), V(0.048f, 0.034f), V(0.048f, 0.016f), V(-0.05f, 0.044f));
         var smile = Polygon(eye, "Smile", V(0, 0), Ink, 0, V(-0.036f, -0.012f), V(0f, 0.026f), V(0.036f, -0.012f), V(0.025f, -0.02f), V(0f, 0.008f), V(-0.025f, -0.02f));
         above.Add(white);
         above.Add(pupil);
-        above.Add(glare);
         above.Add(brow);
         above.Add(smile);
-        glare.Enabled = brow.Enabled = smile.Enabled = false;
-        eye.AddComponent(new FxShapeEye { _NormalLook = [white, pupil], _AngryLook = [white, glare, brow], _HappyLook = [smile] });
+        brow.Enabled = smile.Enabled = false;
+        eye.AddComponent(new FxShapeEye { _NormalLook = [white, pupil], _AngryLook = [white, pupil, brow], _HappyLook = [smile] });
         return eye;
-    }
-
-    /// <summary>A few drops knocked out by a melee hit; the battle colours them by side when it plays them.</summary>
-    public static GameObject BuildBlood(GameObject root, Vector2 at)
-    {
-        var node = Node(root, "FxBlood", at);
-        var drops = node.AddComponent(new ParticleSystem
-        {
-            Capacity = 10, BurstCount = 8, Duration = 0.05f, Lifetime = new FloatRange(0.25f, 0.45f),
-            StartSpeed = new FloatRange(0.6f, 1.3f), Direction = 90f, Spread = 150f, Gravity = new Vector2(0, -4f),
-            StartSize = 0.07f, EndSize = 0.025f, SimulationSpace = SimulationSpace.World,
-        });
-        node.AddComponent(new FxTrailController { _FxTrail = drops });
-        return node;
     }
 
     /// <summary>A flame: an outer blaze with a hot core drawn one layer above it.</summary>

@@ -76,7 +76,7 @@ public static class UnitTemplates
         range.AddComponent(new CircleCollider { Radius = look.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
         var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
         var fxHit = Node(root, "FxHit", V(0, 0.02f));
-        var blood = UnitEffectParts.BuildBlood(root, V(0, 0.02f));
+        var blood = Node(root, "FxBlood", V(0, 0.02f));
 
         var unit = root.AddComponent(new UnitController
         {

@@ -4,6 +4,7 @@ using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.Rendering.Particles;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Effects;
 using Gildmoor.Game.Effects.Battle;
 using Orvane.Gildmoor.Enum;
 
@@ -97,6 +98,28 @@ public sealed class BattleEffectsTests
     }
 
     [Fact]
+    public void A_melee_hit_knocks_drops_of_the_victims_colour_out_near_it_above_all_it_carries()
+    {
+        using var fx = Fixture();
+        var enemy = fx.SpawnEnemy();
+        BattleFixture.PlaceOutside(enemy, Lane);
+        fx.RunFrames(2);
+
+        for (int hit = 0; hit < 2; hit++)
+        {
+            var point = enemy._FxBlood!.WorldPosition;
+            enemy.PlayMeleeDmgFx();
+            var drops = Assert.Single(Named(fx.World, EffectTemplates.Blood), o => o.ActiveSelf).GetComponent<ParticleSystem>()!;
+            Assert.InRange(Vector3.Distance(point, drops.GameObject.WorldPosition), 0f, FxTrailController.RandomSpread);
+            Assert.True(drops.ParticleCount > 0);
+            Assert.Equal(enemy.GetHighestLayer(), drops.SortingOrder);
+            Assert.Equal(EffectTemplates.EnemyMid, drops.StartColor);
+            fx.RunGameSeconds(0.6);
+        }
+        Assert.Single(Named(fx.World, EffectTemplates.Blood));
+    }
+
+    [Fact]
     public void Many_deaths_reuse_a_few_pooled_bursts_and_marks()
     {
         using var fx = Fixture();
@@ -115,6 +138,21 @@ public sealed class BattleEffectsTests
         var marks = Named(fx.World, EffectTemplates.AllyDeadBody);
         Assert.InRange(marks.Count, 4, 5);
         Assert.Equal(marks.Count, fx.Flow._Pool.FreeCount(fx.Content.Templates.Get(EffectTemplates.AllyDeadBody)!));
+    }
+
+    [Fact]
+    public void A_hit_on_the_player_base_shakes_the_camera_with_its_defaults()
+    {
+        using var fx = Fixture();
+        var shake = fx.World.CreateObject("Camera").AddComponent(new CameraShake());
+        fx.RunFrames(1);
+        Assert.False(shake.Enabled);
+
+        fx.Battle.SpawnPointPlayer!.DoHit(1);
+
+        Assert.True(shake.Enabled);
+        Assert.Equal(shake._DefaultDuration, shake._Duration);
+        Assert.Equal(shake._DefaultAmplitude, shake._Amplitude);
     }
 
     private static BattleFixture Fixture()
