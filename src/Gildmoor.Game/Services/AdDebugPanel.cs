@@ -19,8 +19,6 @@ public static class AdDebugPanel
     {
         var canvas = Ui.Canvas(world, CanvasName, SortOrder).GameObject;
         world.DontDestroyOnLoad(canvas);
-        var column = Ui.Node(canvas, "Buttons");
-        column.Place(new Vector2(0, 0.5f), new Vector2(190, 5 * 84), new Vector2(12, 0));
         bool bannerShown = false;
         (string Name, string Label, Action Act)[] buttons =
         [
@@ -33,8 +31,8 @@ public static class AdDebugPanel
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, act) = buttons[i];
-            var image = Ui.Image(column.GameObject, name, Ui.Hex(0x000000, 0.55f), cornerRadius: 18)
-                .Place(new Vector2(0, 0), new Vector2(190, 72), new Vector2(0, i * 84));
+            var image = Ui.Image(canvas, name, Ui.Hex(0x000000, 0.55f), cornerRadius: 18)
+                .Place(new Vector2(0, 0.5f), new Vector2(190, 72), new Vector2(12, (i - 2) * 84));
             Ui.Text(image.GameObject, "Label", label, 34, Ui.Hex(0xF5C542), bold: true).Stretch();
             image.GameObject.AddComponent(new UIButton()).OnClick.AddListener(act);
         }

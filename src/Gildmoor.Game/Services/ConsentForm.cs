@@ -36,9 +36,9 @@ public sealed class ConsentForm : Behaviour
         panel.OutlineColor = Ui.Hex(0xF5C542);
         panel.OutlineThickness = 6;
         var p = panel.GameObject;
-        Ui.Image(p, "Badge", Ui.Hex(0x3FC1A5), cornerRadius: 60).Place(new Vector2(0.5f, 0), new Vector2(120, 120), new Vector2(0, 60));
-        Ui.Text(p, "Title", "Your privacy", 72, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(840, 100), new Vector2(0, 200));
-        var body = Ui.Text(p, "Body", Body, 40, Ui.Hex(0x3A4A56), UIHorizontalAlignment.Left).Place(new Vector2(0.5f, 0), new Vector2(820, 500), new Vector2(0, 320));
+        HouseAdScreens.Slime(p, "Badge", Ui.Hex(0x3FC1A5), new Vector2(150, 115), new Vector2(0, 60), new Vector2(0.5f, 0));
+        Ui.Text(p, "Title", "Your privacy", 72, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(840, 100), new Vector2(0, 195));
+        var body = Ui.Text(p, "Body", Body, 40, Ui.Hex(0x3A4A56), UIHorizontalAlignment.Left).Place(new Vector2(0.5f, 0), new Vector2(820, 500), new Vector2(0, 330));
         body.Wrap = true;
         body.AlignV = UIVerticalAlignment.Top;
         body.LineSpacing = 1.25f;

@@ -19,6 +19,9 @@ public sealed class HouseAdOverlay : Behaviour
     public required HouseAdListener Listener { get; init; }
     public required UIButton CloseButton { get; init; }
     public required UIText CloseLabel { get; init; }
+
+    /// <summary>What the close control says once it works.</summary>
+    public required string CloseText { get; init; }
     public UIText? Countdown { get; init; }
     public UIImage? Progress { get; init; }
 
@@ -49,14 +52,13 @@ public sealed class HouseAdOverlay : Behaviour
 
     private IEnumerator<object?> CloseCountdown()
     {
-        string openLabel = CloseLabel.Text;
         double end = Clock.UnscaledTimeExact + Seconds;
         while (Clock.UnscaledTimeExact + 1e-6 < end)
         {
             if (Kind == HouseAdKind.Interstitial) CloseLabel.Text = WholeSecondsLeft(end).ToString();
             yield return null;
         }
-        CloseLabel.Text = openLabel;
+        CloseLabel.Text = CloseText;
         CloseButton.Interactable = true;
     }
 

@@ -48,11 +48,13 @@ public static class HouseAdScreens
         });
         // Closing early is the player's right with a rewarded video; the others wait for their delay.
         close.Interactable = kind == HouseAdKind.Rewarded || seconds <= 0;
+        string closeText = closeLabel.Text;
         if (!close.Interactable && kind == HouseAdKind.Interstitial) closeLabel.Text = ((int)Math.Ceiling(seconds)).ToString();
 
         var overlay = canvas.AddComponent(new HouseAdOverlay
         {
-            Kind = kind, Listener = listener, CloseButton = close, CloseLabel = closeLabel, Countdown = countdown, Progress = progress, Seconds = seconds,
+            Kind = kind, Listener = listener, CloseButton = close, CloseLabel = closeLabel, CloseText = closeText, Countdown = countdown,
+            Progress = progress, Seconds = seconds,
         });
         close.OnClick.AddListener(overlay.Close);
         play.OnClick.AddListener(overlay.Click);
@@ -78,10 +80,10 @@ public static class HouseAdScreens
             .Place(new Vector2(0, 0.5f), new Vector2(560, 70), new Vector2(190, -28));
         Ui.Text(b, "Tagline", "Build your slime army, free", 38, Cream, UIHorizontalAlignment.Left)
             .Place(new Vector2(0, 0.5f), new Vector2(600, 56), new Vector2(190, 34));
-        var play = Ui.Image(b, "BtnPlay", Green, cornerRadius: 36).Place(new Vector2(1, 0.5f), new Vector2(220, 96), new Vector2(-36, 3));
+        var play = Ui.Image(b, "BtnPlay", Green, cornerRadius: 36).Place(new Vector2(1, 0.5f), new Vector2(220, 96), new Vector2(-80, 3));
         play.GameObject.AddComponent(new UIButton()).OnClick.AddListener(clicked);
         Ui.Text(play.GameObject, "Label", "PLAY", 48, Color.White, bold: true).Stretch();
-        AdTag(b, new Vector2(1, 0), new Vector2(-8, 14), 0.6f);
+        AdTag(b, new Vector2(1, 0), new Vector2(-10, 16), 0.6f);
         return canvas;
     }
 
@@ -99,24 +101,44 @@ public static class HouseAdScreens
         hill.Rect().Pivot = new Vector2(0.5f, 1);
         Ui.Image(h, "Grass", Ui.Hex(0x7BD35A)).Place(new Vector2(0.5f, 1), new Vector2(960, 24), new Vector2(0, -276));
 
+        Ui.Image(h, "Path", Ui.Hex(0x8FCF6A), cornerRadius: 30).Place(new Vector2(0.5f, 1), new Vector2(860, 60), new Vector2(0, -140));
+        foreach (var (x, y) in new[] { (-330f, -60f), (-60f, -90f), (250f, -50f), (380f, -120f) })
+            Coin(h, new Vector2(x, y));
+
         // A base on each side and the slimes marching between them.
-        Ui.Image(h, "BaseLeft", Ui.Hex(0x8A6A4A), cornerRadius: 12).Place(new Vector2(0, 1), new Vector2(130, 250), new Vector2(40, -290));
-        Ui.Image(h, "FlagLeft", Ui.Hex(0x3FC1A5), cornerRadius: 6).Place(new Vector2(0, 1), new Vector2(70, 44), new Vector2(70, -540));
-        Ui.Image(h, "BaseRight", Ui.Hex(0x6B4A5A), cornerRadius: 12).Place(new Vector2(1, 1), new Vector2(130, 250), new Vector2(-40, -290));
-        Ui.Image(h, "FlagRight", Ui.Hex(0xE0564B), cornerRadius: 6).Place(new Vector2(1, 1), new Vector2(70, 44), new Vector2(-70, -540));
+        Base(h, "BaseLeft", Ui.Hex(0x8A6A4A), Ui.Hex(0x3FC1A5), new Vector2(0, 1), 40);
+        Base(h, "BaseRight", Ui.Hex(0x6B4A5A), Ui.Hex(0xE0564B), new Vector2(1, 1), -40);
         Slime(h, "Slime", Ui.Hex(0x3FC1A5), new Vector2(170, 130), new Vector2(-230, -290), new Vector2(0.5f, 1));
         Slime(h, "Slime", Ui.Hex(0x6FD3F0), new Vector2(130, 100), new Vector2(-40, -290), new Vector2(0.5f, 1));
         Slime(h, "Slime", kind == HouseAdKind.Rewarded ? Gold : Ui.Hex(0xB07CE8), new Vector2(210, 160), new Vector2(170, -290), new Vector2(0.5f, 1));
-        Ui.Image(h, "Spark", Ui.Hex(0xFFFFFF, 0.9f), cornerRadius: 14).Place(new Vector2(0.5f, 1), new Vector2(28, 28), new Vector2(300, -510));
-        Ui.Image(h, "Spark", Ui.Hex(0xFFE58A), cornerRadius: 10).Place(new Vector2(0.5f, 1), new Vector2(20, 20), new Vector2(40, -470));
+        Ui.Image(h, "Spark", Ui.Hex(0xFFE58A), cornerRadius: 9).Place(new Vector2(0.5f, 1), new Vector2(18, 18), new Vector2(60, -480));
+    }
+
+    /// <summary>A tower with three battlements and a flag on top.</summary>
+    private static void Base(GameObject hero, string name, Color wall, Color flag, Vector2 anchor, float x)
+    {
+        var tower = Ui.Image(hero, name, wall, cornerRadius: 10).Place(anchor, new Vector2(130, 230), new Vector2(x, -290));
+        var t = tower.GameObject;
+        for (int i = 0; i < 3; i++)
+            Ui.Image(t, "Battlement", wall, cornerRadius: 4).Place(new Vector2(0, 0), new Vector2(30, 30), new Vector2(i * 50, -26));
+        Ui.Image(t, "Door", Ui.Hex(0x2B1E16, 0.8f), cornerRadius: 22).Place(new Vector2(0.5f, 1), new Vector2(50, 80));
+        Ui.Image(t, "Pole", Ui.Hex(0x3B2A20)).Place(new Vector2(0.5f, 0), new Vector2(8, 90), new Vector2(0, -110));
+        Ui.Image(t, "Flag", flag, cornerRadius: 4).Place(new Vector2(0.5f, 0), new Vector2(60, 38), new Vector2(32, -110));
+    }
+
+    private static void Coin(GameObject parent, Vector2 position)
+    {
+        var coin = Ui.Image(parent, "Coin", Gold, cornerRadius: 20).Place(new Vector2(0.5f, 1), new Vector2(40, 40), position);
+        coin.OutlineColor = Ui.Hex(0xB8860B);
+        coin.OutlineThickness = 4;
     }
 
     private static void BuildPitch(GameObject canvas, HouseAdKind kind)
     {
         var (title, tagline) = kind switch
         {
-            HouseAdKind.AppOpen => ("Welcome back!", "Your slimes missed you. The next battle is ready."),
-            HouseAdKind.Rewarded => ("GILDMOOR", "Watch to the end and collect your reward."),
+            HouseAdKind.AppOpen => ("Welcome back!", "Your slimes missed you."),
+            HouseAdKind.Rewarded => ("GILDMOOR", "Watch to the end for your reward."),
             _ => ("GILDMOOR", "Raise a slime army. Conquer every age."),
         };
         Ui.Text(canvas, "Title", title, kind == HouseAdKind.AppOpen ? 110 : 140, Gold, bold: true)
@@ -157,12 +179,12 @@ public static class HouseAdScreens
 
     private static (UIText, UIImage) BuildRewardBar(GameObject canvas, float seconds)
     {
-        var bar = Ui.Image(canvas, "RewardBar", Ui.Hex(0x000000, 0.45f), cornerRadius: 40).Place(new Vector2(0.5f, 0), new Vector2(640, 80), new Vector2(-30, 50));
-        var fill = Ui.Image(bar.GameObject, "ImgProgress", Gold, cornerRadius: 32).Stretch(8, 8, 8, 8);
+        var text = Ui.Text(canvas, "TxtCountdown", $"Reward in {(int)Math.Ceiling(seconds)} s", 44, Color.White, bold: true)
+            .Place(new Vector2(0.5f, 0), new Vector2(700, 70), new Vector2(-20, 34));
+        var bar = Ui.Image(canvas, "RewardBar", Ui.Hex(0x24506E), cornerRadius: 11).Place(new Vector2(0.5f, 0), new Vector2(600, 22), new Vector2(-20, 116));
+        var fill = Ui.Image(bar.GameObject, "ImgProgress", Gold, cornerRadius: 11).Stretch();
         fill.FillMethod = UIFillMethod.Horizontal;
         fill.FillAmount = 0;
-        var text = Ui.Text(canvas, "TxtCountdown", $"Reward in {(int)Math.Ceiling(seconds)} s", 44, Color.White, bold: true)
-            .Place(new Vector2(0.5f, 0), new Vector2(640, 80), new Vector2(-30, 50));
         return (text, fill);
     }
 
@@ -175,7 +197,7 @@ public static class HouseAdScreens
     }
 
     /// <summary>A slime of rounded panels: body, shine, two eyes.</summary>
-    private static void Slime(GameObject parent, string name, Color color, Vector2 size, Vector2 position, Vector2 anchor)
+    public static void Slime(GameObject parent, string name, Color color, Vector2 size, Vector2 position, Vector2 anchor)
     {
         var body = Ui.Image(parent, name, color, cornerRadius: size.Y * 0.5f).Place(anchor, size, position);
         var s = body.GameObject;

@@ -69,10 +69,12 @@ public class ManagerAdsTests
         ads.World.Clock.TimeScale = 0.5f;
 
         Assert.True(OverLord.StartInterAds(() => calls++, "end"));
+        Assert.Equal("3", CloseLabel(ads));
         ads.RunSeconds(2.9);
-        Assert.Equal("1", ads.World.UI.FindByPath("AdOverlay/BtnClose/Label")!.GetComponent<Gildmoor.Engine.UI.UIText>()!.Text);
+        Assert.Equal("1", CloseLabel(ads));
         Assert.False(ads.Tap("AdOverlay/BtnClose"));
         ads.RunSeconds(0.2);
+        Assert.Equal("X", CloseLabel(ads));
         int loadsBefore = ads.Network.Requests(HouseAdKind.Interstitial);
         Assert.True(ads.Tap("AdOverlay/BtnClose"));
 
@@ -344,6 +346,9 @@ public class ManagerAdsTests
         ads.Gateway.HideBanner();
         Assert.Null(ads.World.UI.FindByPath("AdBanner/Banner"));
     }
+
+    private static string CloseLabel(AdsFixture ads) =>
+        ads.World.UI.FindByPath("AdOverlay/BtnClose/Label")!.GetComponent<Gildmoor.Engine.UI.UIText>()!.Text;
 
     private static string? Root(Gildmoor.Engine.Core.GameObject? node)
     {
