@@ -38,6 +38,9 @@ public sealed class ConfigRemote : Behaviour
         else World.Log.Error("Error. Check internet connection!");
     }
 
+    // A fetch must not outlive the run that asked for it.
+    protected override void OnDestroy() => LastFetch?.Cancel();
+
     public void InitializeRemote() => World.Log.Info("RemoteConfig initialized and ready!");
 
     public void DelayGetData() => FetchDataAsync();

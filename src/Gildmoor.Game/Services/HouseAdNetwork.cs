@@ -1,5 +1,6 @@
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Time;
 using Gildmoor.Game.Content;
 using Orvane.Gildmoor.Enum;
 
@@ -47,7 +48,7 @@ public sealed class HouseAdNetwork : Behaviour
     {
         // Real seconds, and never the same frame: an answer always comes back later, as from a server.
         yield return null;
-        if (Settings.LoadDelaySeconds > 0) yield return new Engine.Time.WaitForRealSeconds((float)Settings.LoadDelaySeconds);
+        if (Settings.LoadDelaySeconds > 0) yield return new WaitForRealSeconds((float)Settings.LoadDelaySeconds);
         bool filled = Fills();
         Log.Debug($"House ads: {kind} {(filled ? "filled" : "not filled")}");
         done(filled ? null : NoFill);

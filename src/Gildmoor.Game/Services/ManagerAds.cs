@@ -514,7 +514,7 @@ public sealed class ManagerAds : Behaviour, IAdsGateway
         sendRevenueMediationToAttribution(impression);
         sendRevenueMediationToAnalytics(impression);
         Log.Debug("Impression data: " + (impression?.ToString() ?? "none"));
-        Log.Debug("Impression data, all fields: " + (impression?.AllData ?? "none"));
+        Log.Debug("Impression data, all fields: " + (impression?.AllData() ?? "none"));
     }
 
     private void sendRevenueMediationToAttribution(ImpressionData? impression)
@@ -530,7 +530,7 @@ public sealed class ManagerAds : Behaviour, IAdsGateway
 
     private void sendRevenueMediationToAnalytics(ImpressionData? impression)
     {
-        Log.Info("Impression: " + (impression?.AllData ?? "no impression data"));
+        Log.Info("Impression: " + (impression?.AllData() ?? "no impression data"));
         if (impression == null) return;
         _services.Analytics.LogEvent(ImpressionEvent,
             ("ad_platform", Ads.NetworkName),
