@@ -1,29 +1,74 @@
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Records;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Battle;
+using Gildmoor.Game.Battle.Hooks;
+using Gildmoor.Game.Content;
+using Gildmoor.Game.Screens;
 
 namespace Gildmoor.Game.Core;
 
 /// <summary>
-/// The main scene's game flow: it owns the live player record from the scene's start on and is where
-/// the rest of the scene finds the rules and the managers.
+/// The main scene's game flow: it owns the live player record from the scene's start on, builds and
+/// switches battles, and is where the rest of the scene finds the rules, the managers and the shared
+/// templates. Its topics live in the partial files next to this one.
 /// </summary>
-public sealed class GamePlayManager : Behaviour
+public sealed partial class GamePlayManager : Behaviour
 {
     public static GamePlayManager? _Instance;
 
     public GameConfig _GameConfig;
     public PlayerStat _PlayerStat = new();
+    public BattleController? _BattleController;
+    public BattleController? _SpecialBattle;
+    public int _CurrentBattleIndex;
     public bool _OnGamePlayMode;
     public bool _OnPauseGame;
-    public int _CurrentBattleIndex;
+    public ObjectTemplate? _CoinObject;
+    public List<TimelineConfig> _ListTimelineConfig = new();
+    public bool _OnDungeonMode;
+    public int _DungeonLevel;
+
+    /// <summary>Unit, base, projectile and battlefield templates by name.</summary>
+    public BattleTemplates _Templates = new();
+
+    public ObjectPool _Pool = new();
+    public DynamicUIController? _DynamicUIController;
+    public CoinCollectedGroup? _CoinCollectedGroup;
+    public Camera? _MainCamera;
+
+    /// <summary>The food of the battle being played; the battle controls earn and spend it.</summary>
+    public BattleFoodCounter _BattleFood = new();
+
+    /// <summary>Set by the dungeon screen while the dungeon is played.</summary>
+    public AgeConfig? _DungeonAge;
+
+    public float _DungeonFoodPerSecond;
+
+    public IBattleEffects _Effects = NullBattleEffects.Instance;
+    public IBattleUi _BattleUi = NullBattleUi.Instance;
+    public IBattleAudio _Audio = NullBattleAudio.Instance;
+    public IQuestTracker _QuestTracker = NullQuestTracker.Instance;
+    public IBattleAnalytics _Analytics = NullBattleAnalytics.Instance;
+    public ICardBuffs _CardBuffs = NullCardBuffs.Instance;
 
     public GamePlayManager(GameConfig gameConfig) => _GameConfig = gameConfig;
 
     public PlayerStat PlayerStat => _PlayerStat;
     public GameConfig GameConfig => _GameConfig;
+    public BattleController? BattleController => _BattleController;
+    public BattleController? SpecialBattle => _SpecialBattle;
+    public int CurrentBattleIndex => _CurrentBattleIndex;
     public bool OnGamePlayMode => _OnGamePlayMode;
     public bool OnPauseGame => _OnPauseGame;
-    public int CurrentBattleIndex => _CurrentBattleIndex;
+    public ObjectTemplate? CoinObject => _CoinObject;
+    public List<TimelineConfig> ListTimelineConfig => _ListTimelineConfig;
+    public bool OnDungeonMode => _OnDungeonMode;
+    public int DungeonLevel => _DungeonLevel;
+    public BattleFoodCounter BattleFood => _BattleFood;
+
+    /// <summary>The battlefield that plays now: the dungeon's while it runs, else the campaign's.</summary>
+    public BattleController? ActiveBattle => _OnDungeonMode ? _SpecialBattle : _BattleController;
 
     protected override void Awake()
     {
@@ -46,6 +91,11 @@ public sealed class GamePlayManager : Behaviour
         OverLord._Instance?.GetPlayerData(this);
         _OnPauseGame = false;
         _CurrentBattleIndex = _PlayerStat._BattleLevel;
+        InitBattle();
+        _BattleUi.RefreshInfoBar();
+        _BattleUi.RefreshUpgradeMark();
+        _BattleUi.RefreshCardMark();
+        _Audio.PlayMenuMusic();
     }
 
     public static GameConfig GetGameConfig() => _Instance?._GameConfig ?? new GameConfig();

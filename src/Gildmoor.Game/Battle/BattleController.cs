@@ -1,0 +1,201 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Battle;
+
+/// <summary>
+/// The battlefield of one battle. Each side's live units are the ordered children of its unit group;
+/// the first child is the side's front unit, which is how every unit finds its target.
+/// </summary>
+public class BattleController : Behaviour
+{
+    public EnvSoundType _EnvLoopSoundType;
+    public GameObject? _BattleFieldGroup;
+    public BaseController? _SpawnPointPlayer;
+    public BaseController? _SpawnPointEnemy;
+    public GameObject? _PlayerBasePosition;
+    public GameObject? _EnemyBasePosition;
+    public AgeConfig? _PlayerAge;
+    public BattleConfig _BattleConfig = new();
+    public GameObject? _GroupUnitAll;
+    public GameObject _PlayerUnitGroup = null!;
+    public GameObject _EnemyUnitGroup = null!;
+    public GameObject? _UnitDeadBodyGroup;
+    public List<DropZone> _ListDropZone = new();
+    public BattleBehavior? _BattleBehavior;
+    public bool _OnBattle;
+    public bool _IsWin;
+    public bool _OnPause;
+
+    private bool _loaded;
+
+    public bool OnBattle => _OnBattle;
+    public bool IsWin => _IsWin;
+    public AgeConfig? PlayerAge => _PlayerAge;
+    public BattleConfig BattleConfig => _BattleConfig;
+    public BaseController? SpawnPointPlayer => _SpawnPointPlayer;
+    public BaseController? SpawnPointEnemy => _SpawnPointEnemy;
+
+    protected override void Start() => StartUp();
+
+    /// <summary>The start-up step; also run by a battle started before its first frame.</summary>
+    protected virtual void StartUp()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        _SpawnPointEnemy?.SetHPBase(GamePlayManager.GetEnemyBaseHPBar());
+        LoadPlayerAge();
+        GamePlayManager.Audio.PlayEnvLoopSound(_EnvLoopSoundType);
+    }
+
+    public void LoadPlayerAge()
+    {
+        _PlayerAge = GamePlayManager._Instance?.GetPlayerAge();
+        var template = GamePlayManager.GetTemplate(_PlayerAge?._PlayerBase);
+        if (template == null) return;
+        var obj = template.Create(World, _BattleFieldGroup ?? GameObject);
+        obj.WorldPosition = _PlayerBasePosition?.WorldPosition ?? Vector3.Zero;
+        obj.LocalRotation = 0;
+        _SpawnPointPlayer = obj.GetComponent<BaseController>();
+        if (_SpawnPointPlayer == null) return;
+        _SpawnPointPlayer.SetHPBase(GamePlayManager.GetPlayerBaseHpBar());
+        _SpawnPointPlayer._MainBattleController = this;
+    }
+
+    public virtual void StartBattle()
+    {
+        StartUp();
+        _SpawnPointPlayer?.SetBeginHP(GamePlayManager._Instance?.GetHp() ?? 1f);
+        _SpawnPointEnemy?.SetBeginHP(_BattleConfig._EnemyBaseHp);
+        _OnBattle = true;
+        _BattleBehavior = GameObject.AddComponent(new BattleBehavior());
+        _BattleBehavior.StartBattle(this);
+    }
+
+    public virtual void EndBattle(bool PlayerWin)
+    {
+        _OnBattle = false;
+        _IsWin = PlayerWin;
+        if (_BattleBehavior != null)
+        {
+            _BattleBehavior.StopAllSequences();
+            _BattleBehavior.Enabled = false;
+            _BattleBehavior = null;
+        }
+        GamePlayManager._Instance?.ShowEndBattlePopup(PlayerWin ? EndGameStatus.Victory : EndGameStatus.Failure);
+        GamePlayManager.TrackWinlose(_IsWin);
+    }
+
+    public virtual float SpecialEnemyHpBuff() => 0f;
+
+    public virtual float SpecialEnemyDmgBuff() => 0f;
+
+    public virtual void InitPlayerUnit(UnitType unitType)
+    {
+        var unit = SpawnSideUnit(unitType, _PlayerAge, _PlayerUnitGroup, UnitSide.Player, _SpawnPointPlayer);
+        if (unit == null) return;
+        var quest = unitType switch
+        {
+            UnitType.Throw => DailyQuestType.SpawnThrowUnits,
+            UnitType.Heavy => DailyQuestType.SpawnHeavyUnits,
+            _ => DailyQuestType.SpawnMeleeUnits,
+        };
+        GamePlayManager._Instance?.TrackQuest(1, quest);
+        OverLord._Instance?.DoViberate(VibrationStrength.Normal);
+    }
+
+    public virtual void InitEnemyUnit(UnitType unitType) =>
+        SpawnSideUnit(unitType, _BattleConfig._EnemyAge, _EnemyUnitGroup, UnitSide.Enemy, _SpawnPointEnemy);
+
+    protected UnitController? SpawnSideUnit(UnitType unitType, AgeConfig? age, GameObject group, UnitSide side, BaseController? home)
+    {
+        if (age == null) return null;
+        var obj = InitUnit(unitType, age);
+        if (obj == null) return null;
+        obj.SetParent(group, keepWorldPosition: true);
+        obj.SetAsLastSibling();
+        var unit = obj.GetComponent<UnitController>();
+        if (unit == null)
+        {
+            World.Log.Error($"Battle: unit template of {unitType} has no unit controller");
+            obj.Destroy();
+            return null;
+        }
+        unit.Enabled = true;
+        unit.SetData(this, GamePlayManager.GetSideController(side));
+        home?.SpawnUnit(unit);
+        return unit;
+    }
+
+    public GameObject? InitUnit(UnitType unitType, AgeConfig ageConfig)
+    {
+        var template = GamePlayManager.GetTemplate(ageConfig.GetPrefab(unitType));
+        return template?.Create(World, null);
+    }
+
+    public void SetToDeadBody(GameObject Fx)
+    {
+        if (_UnitDeadBodyGroup != null) Fx.SetParent(_UnitDeadBodyGroup, keepWorldPosition: true);
+    }
+
+    public void CheckPlayerUnitDistance(GameObject unit)
+    {
+        var point = _SpawnPointEnemy?.SelfHitPoint;
+        if (point == null) return;
+        MoveToFrontWhenNearer(_PlayerUnitGroup, unit, point.WorldPosition);
+    }
+
+    public void CheckEnemyUnitDistance(GameObject unit)
+    {
+        if (!_OnBattle || _SpawnPointPlayer == null) return;
+        MoveToFrontWhenNearer(_EnemyUnitGroup, unit, _SpawnPointPlayer.GameObject.WorldPosition);
+    }
+
+    private static void MoveToFrontWhenNearer(GameObject group, GameObject unit, Vector3 goal)
+    {
+        if (group.Children.Count == 0) return;
+        var first = group.Children[0];
+        if (first == unit) return;
+        if (Vector3.DistanceSquared(unit.WorldPosition, goal) < Vector3.DistanceSquared(first.WorldPosition, goal))
+            unit.SetSiblingIndex(0);
+    }
+
+    public GameObject? GetNearestPlayerUnit() => FrontOf(_PlayerUnitGroup) ?? _SpawnPointPlayer?.SelfHitPoint;
+
+    public GameObject? GetNearestEnemyUnit() => FrontOf(_EnemyUnitGroup) ?? _SpawnPointEnemy?.SelfHitPoint;
+
+    // A front unit killed this step is still listed until the step ends; the next one stands in for it.
+    private static GameObject? FrontOf(GameObject group)
+    {
+        var children = group.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (BattleNodes.Alive(children[i])) return children[i];
+        return null;
+    }
+
+    public void SpawnCoin(GameObject Obj, double amount)
+    {
+        var template = GamePlayManager._Instance?._CoinObject;
+        if (template == null || _ListDropZone.Count == 0) return;
+        var from = Obj.WorldPosition;
+        float x = Calculator.Random(from.X - 1f, from.X + 1f);
+        var zone = _ListDropZone[Calculator.Random(0, _ListDropZone.Count)];
+        float y1 = zone.Point1?.WorldPosition.Y ?? from.Y;
+        float y2 = zone.Point2?.WorldPosition.Y ?? from.Y;
+        float y = Calculator.Random(MathF.Min(y1, y2), MathF.Max(y1, y2));
+        var coin = GamePlayManager.Pool.Spawn(World, template, from);
+        coin.GetComponent<CoinController>()?.StartMove(new Vector3(x, y, 0), amount);
+    }
+
+    /// <summary>Live units of each side, for the state dump and tests.</summary>
+    public int CountUnits(UnitSide side)
+    {
+        var group = side == UnitSide.Player ? _PlayerUnitGroup : _EnemyUnitGroup;
+        int n = 0;
+        foreach (var child in group.Children)
+            if (BattleNodes.Alive(child)) n++;
+        return n;
+    }
+}
