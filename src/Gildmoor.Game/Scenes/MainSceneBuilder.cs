@@ -13,5 +13,6 @@ public static class MainSceneBuilder
         Backdrop.Build(world);
         world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig));
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
+        BattleHudBuilder.Build(world);
     };
 }
