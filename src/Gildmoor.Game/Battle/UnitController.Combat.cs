@@ -76,6 +76,7 @@ public partial class UnitController
             var attack = _UnitAttackController;
             if (attack == null) yield break;
             attack.UpdateAttack(this);
+            HideSpecialAddOn();
             var data = _UnitConfig._SkillConfig._SkillData;
             bool turnOver = attack.CheckEndAttackTurn(this);
             if (data._DelaySpawn > 0) yield return WaitFor(ref _waitDelaySpawn, data._DelaySpawn);
@@ -84,6 +85,7 @@ public partial class UnitController
             {
                 yield return WaitFor(ref _waitCountDown, data._CountDown);
                 DeleteBullet();
+                ShowSpecialAddOn();
             }
             if (!IsBattleRunning()) yield break;
             attack.EndTurn(this);

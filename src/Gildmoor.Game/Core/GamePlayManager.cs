@@ -72,7 +72,8 @@ public sealed partial class GamePlayManager : Behaviour
 
     protected override void Awake()
     {
-        if (_Instance != null && _Instance != this && _Instance.IsAlive)
+        // An instance left in another world (a finished run in the same process) does not count.
+        if (_Instance != null && _Instance != this && _Instance.IsAlive && _Instance.World == World)
         {
             GameObject.Destroy();
             return;

@@ -1,17 +1,28 @@
 using Gildmoor.Engine.Core;
+using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 
 namespace Gildmoor.Game.Scenes;
 
-/// <summary>Builds the main scene: the camera, the battlefield backdrop and the game flow.</summary>
+/// <summary>Builds the main scene: the camera, the battlefield backdrop, the battle overlay and the game flow.</summary>
 public static class MainSceneBuilder
 {
     public static Action<World> Build(GameContext context) => world =>
     {
-        LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
+        var camera = LoadingSceneBuilder.BuildCamera(world, Ui.Hex(0x7EC8F2));
         Backdrop.Build(world);
-        world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig));
+        BattleLayers.Configure(world.Physics);
+        var report = new ContentReport();
+        var battle = BattleContent.Load(context.ContentDir, report);
+        foreach (string problem in report.Problems) context.Log.Warning(problem);
+        var overlay = BattleOverlayBuilder.Build(world, camera);
+        world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig)
+        {
+            _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _CoinObject = battle.Coin,
+            _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
+        });
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         BattleHudBuilder.Build(world);
     };

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Physics;
+using Gildmoor.Game.Battle;
+using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Content.ShapeKit;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>
+/// The bases: a cave for the Stone Age, a stockade for the Bronze Age. The model is drawn behind the
+/// ground band, so sinking it hides it in the earth. Built facing right; the enemy's is mirrored.
+/// </summary>
+public static class BaseTemplates
+{
+    public const string Cave = "base/cave";
+    public const string Stockade = "base/stockade";
+
+    private const int ModelOrder = -975;
+    private const int RuinsOrder = -960;
+
+    public static readonly string[] Names = [Cave, Stockade];
+
+    public static void Register(BattleTemplates templates)
+    {
+        foreach (string name in Names)
+            templates.Add(new ObjectTemplate(name, (w, p) => Build(w, p, name, UnitSide.Player)));
+    }
+
+    public static GameObject Build(World world, GameObject? parent, string kind, UnitSide side)
+    {
+        var root = world.CreateObject(kind, parent);
+        root.Tag = BaseController.BaseTag;
+        float f = side == UnitSide.Player ? 1f : -1f;
+        root.AddComponent(new BoxCollider { Size = V(0.6f, 1.3f), Offset = V(0.3f * f, -0.55f), IsTrigger = true, Layer = BattleLayers.BaseBody });
+
+        var model = Node(root, "Model", V(0, 0));
+        if (kind == Stockade) StockadeModel(model, f);
+        else CaveModel(model, f);
+        var hit = Node(root, "HitFx", V(0, 0));
+        Ellipse(hit, "Flash", V(0, 0.05f), V(1.1f, 1.2f), new Gildmoor.Engine.Rendering.Color(1, 1, 1, 0.35f), ModelOrder + 5);
+        hit.SetActive(false);
+        var smoke = Node(root, "Smoke", V(0, -0.1f));
+        for (int i = 0; i < 4; i++) Ellipse(smoke, "Puff", V(-0.4f + i * 0.27f, 0.1f * (i % 2)), V(0.4f, 0.3f), Hex(0x9E9E9E, 0.7f), RuinsOrder + 2);
+        smoke.SetActive(false);
+        var ruins = Node(root, "Ruins", V(0, -0.72f));
+        Ellipse(ruins, "Rubble", V(-0.2f, 0), V(0.5f, 0.18f), Hex(0x6E6259), RuinsOrder);
+        Ellipse(ruins, "Rubble", V(0.2f, 0.02f), V(0.4f, 0.15f), Hex(0x857768), RuinsOrder);
+        Ellipse(ruins, "Rubble", V(0.0f, 0.06f), V(0.3f, 0.14f), Hex(0x5C514A), RuinsOrder);
+        var mask = Node(root, "SinkMask", V(0, -1.7f));
+        var hpPoint = Node(root, "HPPoint", V(0, 0.8f));
+        var selfHit = Node(root, "SelfHitPoint", V(0.45f * f, -0.75f));
+        selfHit.Tag = BaseController.BaseTag;
+        var first = Node(root, "SpawnA", V(0.2f * f, -0.6f));
+        var second = Node(root, "SpawnB", V(0.2f * f, -0.9f));
+        var gate = Node(root, "Gate", V(0.7f * f, -0.75f));
+        gate.AddComponent(new BoxCollider { Size = V(0.15f, 1.3f), IsTrigger = true, Layer = BattleLayers.Gate });
+
+        var controller = root.AddComponent(new BaseController
+        {
+            _Side = side, _SpawnRange = new SpawnRange { _FirstPoint = first, _SecondPoint = second },
+            _HPPoint = hpPoint, _SelfHitPoint = selfHit, _DestroyStatus = ruins, _Model = model, _SpriteMask = mask,
+            _SmokeParticle = smoke, _ObjHitFX = hit,
+        });
+        controller._AlertArea = gate.AddComponent(new BaseLimit { _BaseController = controller });
+        return root;
+    }
+
+    private static void CaveModel(GameObject model, float f)
+    {
+        Ellipse(model, "Hill", V(-0.1f * f, -0.1f), V(1.3f, 1.4f), Hex(0x7D6E63), ModelOrder);
+        Ellipse(model, "Rock", V(-0.35f * f, 0.3f), V(0.5f, 0.4f), Hex(0x918275), ModelOrder + 1);
+        Ellipse(model, "Rock", V(0.25f * f, 0.2f), V(0.35f, 0.3f), Hex(0x6A5D54), ModelOrder + 1);
+        Ellipse(model, "Mouth", V(0.12f * f, -0.35f), V(0.55f, 0.6f), Hex(0x2B211C), ModelOrder + 2);
+        Box(model, "Torch", V(0.48f * f, -0.2f), V(0.05f, 0.3f), Hex(0x6B4A2A), ModelOrder + 3);
+        Ellipse(model, "Flame", V(0.48f * f, -0.02f), V(0.1f, 0.14f), Hex(0xFFB02E), ModelOrder + 4);
+    }
+
+    private static void StockadeModel(GameObject model, float f)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (-0.55f + i * 0.2f) * f;
+            Polygon(model, "Stake", V(x, -0.2f), Hex(i % 2 == 0 ? 0x8B5A2B : 0x9C6B35), ModelOrder,
+                V(-0.09f, -0.6f), V(0.09f, -0.6f), V(0.09f, 0.5f), V(0f, 0.65f), V(-0.09f, 0.5f));
+        }
+        Box(model, "Beam", V(-0.05f * f, 0.05f), V(1.2f, 0.08f), Hex(0x5E3B1B), ModelOrder + 1);
+        Box(model, "Gate", V(0.3f * f, -0.45f), V(0.35f, 0.5f), Hex(0x3B2612), ModelOrder + 2, 0.05f);
+        Polygon(model, "Banner", V(-0.35f * f, 0.75f), Hex(0xD9A441), ModelOrder + 3, V(0, 0), V(0.3f * f, -0.08f), V(0, -0.16f));
+    }
+}

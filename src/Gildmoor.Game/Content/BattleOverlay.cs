@@ -1,0 +1,6 @@
+using Gildmoor.Game.Screens;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>The battle screen's bars group and gold counter, as built.</summary>
+public sealed record BattleOverlay(DynamicUIController Dynamic, CoinCollectedGroup Coins);

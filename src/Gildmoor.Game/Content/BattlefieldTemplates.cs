@@ -1,0 +1,41 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Game.Battle;
+using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Content.ShapeKit;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>The battlefield templates: bases at both ends of the lane, unit groups and the coin drop band.</summary>
+public static class BattlefieldTemplates
+{
+    public const float BaseX = 2.35f;
+    public const float BaseY = -0.7f;
+
+    public static void Register(BattleTemplates templates, BattlefieldInfo info) =>
+        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info)));
+
+    public static GameObject Build(World world, GameObject? parent, BattlefieldInfo info)
+    {
+        var root = world.CreateObject(info.Config._Name, parent);
+        var field = Node(root, "BattleFieldGroup", V(0, 0));
+        var playerAt = Node(root, "PlayerBasePosition", V(-BaseX, BaseY));
+        var enemyAt = Node(root, "EnemyBasePosition", V(BaseX, BaseY));
+        var enemyBase = BaseTemplates.Build(world, field, info.EnemyBase, UnitSide.Enemy);
+        enemyBase.LocalPosition = new Vector3(BaseX, BaseY, 0);
+        var all = Node(root, "GroupUnitAll", V(0, 0));
+        var players = Node(all, "PlayerUnits", V(0, 0));
+        var enemies = Node(all, "EnemyUnits", V(0, 0));
+        var bodies = Node(root, "DeadBodies", V(0, 0));
+        var zone = new DropZone { Point1 = Node(root, "DropTop", V(0, -1.3f)), Point2 = Node(root, "DropBottom", V(0, -1.85f)) };
+        var battle = root.AddComponent(new BattleController
+        {
+            _EnvLoopSoundType = info.Ambience, _BattleFieldGroup = field, _SpawnPointEnemy = enemyBase.GetComponent<BaseController>(),
+            _PlayerBasePosition = playerAt, _EnemyBasePosition = enemyAt, _BattleConfig = info.Config, _GroupUnitAll = all,
+            _PlayerUnitGroup = players, _EnemyUnitGroup = enemies, _UnitDeadBodyGroup = bodies, _ListDropZone = [zone],
+        });
+        var enemyController = enemyBase.GetComponent<BaseController>();
+        if (enemyController != null) enemyController._MainBattleController = battle;
+        return root;
+    }
+}
