@@ -2,7 +2,6 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
@@ -10,14 +9,13 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Game.Scenes;
 
 /// <summary>
-/// Lays out the battle HUD on the main canvas and wires it to the game flow: hit-point bars, the
-/// collected-gold counter, the food bar with its unit buttons over the soil band, the two boosts, the
-/// start button (where the battle view's will be), the end-of-battle panel and the desktop keys.
+/// Lays out the battle HUD on the main canvas and wires it to the game flow: the food bar with its unit
+/// buttons over the soil band, the two boosts, the start button (where the battle view's will be), the
+/// end-of-battle panel and the desktop keys. The hit-point bars and the gold counter are the battle
+/// overlay's; the UI manager takes them from the game flow.
 /// </summary>
 public static class BattleHudBuilder
 {
-    public const int UnitBarsPerSide = 24;
-
     private static readonly Vector2 TopLeft = new(0, 0);
     private static readonly Vector2 TopCentre = new(0.5f, 0);
     private static readonly Vector2 TopRight = new(1, 0);
@@ -31,14 +29,13 @@ public static class BattleHudBuilder
     private static readonly Color FoodColour = Ui.Hex(0xF0A63A);
     private static readonly Color GoldColour = Ui.Hex(0xFFD24A);
 
-    /// <summary>Builds onto the scene's "MainCanvas", its game flow and its "Main Camera".</summary>
+    /// <summary>Builds onto the scene's "MainCanvas" for its game flow.</summary>
     public static GamePlayUIManager? Build(World world)
     {
         var canvas = SceneRoot(world, "MainCanvas");
         var flow = GamePlayManager._Instance;
-        var camera = SceneRoot(world, "Main Camera")?.GetComponent<Camera>();
-        if (canvas != null && flow != null && camera != null) return Build(canvas, flow, camera);
-        world.Log.Error("Battle HUD: the main canvas, the game flow or the main camera is missing");
+        if (canvas != null && flow != null) return Build(canvas, flow);
+        world.Log.Error("Battle HUD: the main canvas or the game flow is missing");
         return null;
     }
 
@@ -51,10 +48,8 @@ public static class BattleHudBuilder
         return null;
     }
 
-    public static GamePlayUIManager Build(GameObject canvas, GamePlayManager flow, Camera camera)
+    public static GamePlayUIManager Build(GameObject canvas, GamePlayManager flow)
     {
-        var hitPoints = BuildHitPointGroup(canvas, camera);
-        var counter = BuildGoldCounter(canvas);
         var bar = BuildFoodBar(canvas);
         var foodBoost = BuildFoodBoost(canvas);
         var speedBoost = BuildSpeedBoost(canvas);
@@ -63,8 +58,8 @@ public static class BattleHudBuilder
         {
             _GamePlay = flow,
             _GamePlayBar = bar,
-            _DynamicGroup = hitPoints,
-            _CoinCollectedGroup = counter,
+            _DynamicGroup = flow._DynamicUIController,
+            _CoinCollectedGroup = flow._CoinCollectedGroup,
             _BtnSpFood = foodBoost,
             _BtnSpSpeed = speedBoost,
             _MenuGroup = menu.Group,
@@ -79,93 +74,7 @@ public static class BattleHudBuilder
         canvas.AddComponent(new DesktopShortcuts { _UIManager = manager });
 
         flow._BattleUi = manager;
-        flow._DynamicUIController = hitPoints;
-        flow._CoinCollectedGroup = counter;
-        flow._MainCamera = camera;
         return manager;
-    }
-
-    // ---- hit points ----
-
-    private static DynamicUIController BuildHitPointGroup(GameObject canvas, Camera camera)
-    {
-        var group = Ui.Node(canvas, "DynamicGroup").Stretch();
-        group.GameObject.SetActive(false);
-        var controller = group.GameObject.AddComponent(new DynamicUIController
-        {
-            _PlayerBaseHp = BaseBar(group, "PlayerBaseHP", Left, Ui.Hex(0x4FC3F7), camera),
-            _EnemyBaseHP = BaseBar(group, "EnemyBaseHP", Right, Ui.Hex(0xF2564B), camera),
-        });
-        controller._PlayerBaseHp!._Controller = controller;
-        controller._EnemyBaseHP!._Controller = controller;
-        for (int i = 0; i < UnitBarsPerSide; i++)
-        {
-            controller._ListHPController_Player.Add(UnitBar(group, controller, "HPBarPlayer", Ui.Hex(0x55D66B), camera));
-            controller._ListHPController_Enemy.Add(UnitBar(group, controller, "HPBarEnemy", Ui.Hex(0xF2564B), camera));
-        }
-        return controller;
-    }
-
-    private static BaseHPController BaseBar(RectTransform group, string name, Vector2 side, Color fill, Camera camera)
-    {
-        var node = Ui.Node(group.GameObject, name);
-        node.Place(new Vector2(side.X, 0), new Vector2(330, 86), new Vector2(side.X < 0.5f ? 36 : -36, 560));
-        var frame = Ui.Image(node.GameObject, "Frame", PanelDark, 22).Stretch();
-        frame.OutlineColor = Ui.Hex(0x000000, 0.6f);
-        frame.OutlineThickness = 4;
-        frame.RaycastTarget = false;
-        var (rate, follow) = Fills(node.GameObject, fill, 18, 10);
-        var label = Ui.Text(node.GameObject, "TxtCurrentHP", "0", 46, Color.White, bold: true).Stretch();
-        node.GameObject.SetActive(false);
-        return node.GameObject.AddComponent(new BaseHPController
-        {
-            _MainCam = camera, _CanvasDynamicRect = group, _HealthBarRect = node, _ImgHPRate = rate, _ImgHpFollow = follow, _TxtCurrentHP = label,
-        });
-    }
-
-    private static HPController UnitBar(RectTransform group, DynamicUIController controller, string name, Color fill, Camera camera)
-    {
-        var node = Ui.Node(group.GameObject, name);
-        node.Place(Centre, new Vector2(104, 20), Vector2.Zero);
-        var frame = Ui.Image(node.GameObject, "Frame", Ui.Hex(0x140C06, 0.85f), 8).Stretch();
-        frame.RaycastTarget = false;
-        var (rate, follow) = Fills(node.GameObject, fill, 6, 4);
-        var dmg = Ui.Node(node.GameObject, "DmgLabel");
-        dmg.Place(TopCentre, new Vector2(120, 36), new Vector2(0, -38));
-        var dmgText = Ui.Text(dmg.GameObject, "TxtDmg", "", 30, Color.White, bold: true).Stretch();
-        dmg.GameObject.SetActive(false);
-        node.GameObject.SetActive(false);
-        return node.GameObject.AddComponent(new HPController
-        {
-            _MainCam = camera, _CanvasDynamicRect = group, _HealthBarRect = node, _Controller = controller,
-            _ImgHPRate = rate, _ImgHpFollow = follow, _TxtDmg = dmgText,
-        });
-    }
-
-    private static (UIImage Rate, UIImage Follow) Fills(GameObject bar, Color fill, float radius, float inset)
-    {
-        var follow = Ui.Image(bar, "ImgHpFollow", Ui.Hex(0xFFF3C4), radius).Stretch(inset, inset, inset, inset);
-        var rate = Ui.Image(bar, "ImgHPRate", fill, radius).Stretch(inset, inset, inset, inset);
-        foreach (var image in new[] { follow, rate })
-        {
-            image.FillMethod = UIFillMethod.Horizontal;
-            image.FillAmount = 1;
-            image.RaycastTarget = false;
-        }
-        return (rate, follow);
-    }
-
-    // ---- gold collected in the battle ----
-
-    private static CoinCollectedGroup BuildGoldCounter(GameObject canvas)
-    {
-        var node = Ui.Node(canvas, "CoinCollectedGroup");
-        node.Place(TopCentre, new Vector2(300, 96), new Vector2(0, 560));
-        Panel(node.GameObject, 48);
-        var coin = Coin(node.GameObject, "ImgGold", 68).Place(Left, new Vector2(68, 68), new Vector2(18, 0));
-        var text = Ui.Text(node.GameObject, "TxtGold", "0", 56, GoldColour, UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(190, 80), new Vector2(98, 0));
-        return node.GameObject.AddComponent(new CoinCollectedGroup { _TxtGold = text, _ImgGold = coin });
     }
 
     // ---- the food bar and its unit buttons ----
