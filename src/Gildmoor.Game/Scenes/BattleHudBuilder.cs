@@ -136,7 +136,7 @@ public static class BattleHudBuilder
         well.RaycastTarget = false;
         var icon = Ui.Image(face, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
         icon.Color = Color.Clear;
-        UnitIconArt.Draw(icon.GameObject, type);
+        var (body, outline) = UnitIconArt.Draw(icon.GameObject, type);
         var tag = Ui.Image(face, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
         tag.RaycastTarget = false;
         FoodIcon(tag.GameObject, "ImgFood", 54).Place(Left, new Vector2(54, 54), new Vector2(16, 0));
@@ -149,7 +149,7 @@ public static class BattleHudBuilder
         return node.GameObject.AddComponent(new GamePlayUnitItem
         {
             _MainGamePlayBar = owner, _UnitType = type, _BtnMain = button, _ImgIcon = icon, _ImgBackGround = background, _TxtFoodPrice = price,
-            _ColorAble = Ui.Hex(0xFFC83A), _ColorUnable = Ui.Hex(0x5C4D45),
+            _ColorAble = Ui.Hex(0xFFC83A), _ColorUnable = Ui.Hex(0x5C4D45), _ImgIconBody = body, _ImgIconOutline = outline,
         });
     }
 
@@ -263,9 +263,13 @@ public static class BattleHudBuilder
         bubble.OutlineColor = Ui.Hex(0x8A5A32);
         bubble.OutlineThickness = 6;
         bubble.RaycastTarget = false;
-        Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch();
-        var tail = Ui.Image(bubble.GameObject, "Tail", Ui.Hex(0xFFF4D6), 10).Place(BottomCentre, new Vector2(40, 40), new Vector2(-90, -26));
+        var tail = Ui.Image(bubble.GameObject, "Tail", Ui.Hex(0xFFF4D6), 8).Place(BottomCentre, new Vector2(44, 44), new Vector2(-110, -24));
+        tail.OutlineColor = Ui.Hex(0x8A5A32);
+        tail.OutlineThickness = 6;
         tail.RaycastTarget = false;
+        var cover = Ui.Image(bubble.GameObject, "TailCover", Ui.Hex(0xFFF4D6), 8).Place(BottomCentre, new Vector2(60, 30), new Vector2(-110, 6));
+        cover.RaycastTarget = false;
+        Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch();
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
     }

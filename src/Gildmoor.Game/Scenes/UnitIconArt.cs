@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Scenes;
@@ -20,21 +21,24 @@ public static class UnitIconArt
         _ => Ui.Hex(0x3FC1A5),
     };
 
-    /// <summary>Draws the icon into <paramref name="icon"/>, a node of about 200 × 170 units.</summary>
-    public static void Draw(GameObject icon, UnitType type)
+    /// <summary>Draws the icon into <paramref name="icon"/>, a node of about 200 × 170 units; returns the parts a unit's colour tints.</summary>
+    public static (UIImage Body, UIImage Outline) Draw(GameObject icon, UnitType type)
     {
         bool heavy = type == UnitType.Heavy;
         var body = heavy ? new Vector2(180, 140) : new Vector2(150, 116);
         float bodyY = heavy ? 16 : 24;
         if (type == UnitType.Basic) Sword(icon);
         Part(icon, "Shadow", Ui.Hex(0x1A0F08, 0.35f), new Vector2(body.X * 0.9f, 22), new Vector2(0, bodyY + body.Y / 2 - 4), 11);
-        Part(icon, "Outline", Darker(BodyColor(type)), body + new Vector2(12, 12), new Vector2(0, bodyY), body.Y / 2 + 6);
-        Part(icon, "Body", BodyColor(type), body, new Vector2(0, bodyY), body.Y / 2);
+        var outline = Part(icon, "Outline", Darker(BodyColor(type)), body + new Vector2(12, 12), new Vector2(0, bodyY), body.Y / 2 + 6);
+        var bodyImage = Part(icon, "Body", BodyColor(type), body, new Vector2(0, bodyY), body.Y / 2);
         Part(icon, "Shine", Ui.Hex(0xFFFFFF, 0.45f), new Vector2(34, 20), new Vector2(-body.X * 0.28f, bodyY - body.Y * 0.3f), 10);
         Eyes(icon, bodyY - 6, heavy ? 36 : 30);
         if (type == UnitType.Throw) Stone(icon);
         if (heavy) HelmetAndClub(icon, bodyY - body.Y / 2);
+        return (bodyImage, outline);
     }
+
+    public static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
 
     private static void Eyes(GameObject icon, float y, float spacing)
     {
@@ -68,11 +72,10 @@ public static class UnitIconArt
         Part(icon, "HelmetRim", Ui.Hex(0x4A535C), new Vector2(150, 14), new Vector2(0, top + 30), 7);
     }
 
-    private static void Part(GameObject icon, string name, Color color, Vector2 size, Vector2 offset, float radius)
+    private static UIImage Part(GameObject icon, string name, Color color, Vector2 size, Vector2 offset, float radius)
     {
         var image = Ui.Image(icon, name, color, radius).Place(Centre, size, offset);
         image.RaycastTarget = false;
+        return image;
     }
-
-    private static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Orvane.Gildmoor.Enum;
@@ -21,6 +22,10 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
     public UIImage? _ImgIcon;
     public UIImage? _ImgBackGround;
     public UIText? _TxtFoodPrice;
+
+    /// <summary>The drawn icon's body and rim, tinted with the unit's colour while the icon has no sprite.</summary>
+    public UIImage? _ImgIconBody;
+    public UIImage? _ImgIconOutline;
 
     /// <summary>Flat colours of the two looks, drawn while the looks' sprites are not in the content.</summary>
     public Color _ColorAble = new(1f, 0.78f, 0.2f);
@@ -52,6 +57,13 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
         if (age == null) return;
         var record = GamePlayManager.UnitRecordOf(age, _UnitType);
         SetData(record._SpriteIcon, (int)record._FoodPrice);
+        if (UnitTemplates.LookOf(age.GetPrefab(_UnitType)) is { } look) TintIcon(look.BodyColour);
+    }
+
+    private void TintIcon(Color body)
+    {
+        if (_ImgIconBody != null) _ImgIconBody.Color = body;
+        if (_ImgIconOutline != null) _ImgIconOutline.Color = new Color(body.R * 0.6f, body.G * 0.6f, body.B * 0.6f, body.A);
     }
 
     public void SetData(string icon, int foodPrice)
