@@ -151,15 +151,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
         int pixels = PixelSize(fontSize);
         Font font = _fonts.Get(pixels);
-        Raylib.DrawTextEx(font, text, SnapToPixel(position), pixels / _pixelScale, 0, RaylibConvert.ToRaylib(color));
+        // The font's line box (ascender to descender, about 1.45 em) puts the glyphs low; lift them so they
+        // sit centred in the tighter box MeasureText reports.
+        var lifted = position with { Y = position.Y - GlyphLiftPerEm * fontSize };
+        Raylib.DrawTextEx(font, text, SnapToPixel(lifted), pixels / _pixelScale, 0, RaylibConvert.ToRaylib(color));
     }
+
+    /// <summary>Height of a line of text as laid out, per em: tighter than the font's own line box.</summary>
+    private const float LineBoxPerEm = 1.25f;
+
+    /// <summary>How far the glyph band's middle (about 0.38 em above the baseline) sits below the tighter box's middle.</summary>
+    private float GlyphLiftPerEm => Math.Max(0, _lineHeightPerEm * 0.8f - 0.38f - LineBoxPerEm / 2);
 
     public Vector2 MeasureText(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
         if (!Raylib.IsWindowReady()) return new NullRenderBackend().MeasureText(text, fontSize);
         int pixels = PixelSize(fontSize);
-        return Raylib.MeasureTextEx(_fonts.Get(pixels), text, pixels / _pixelScale, 0);
+        var size = Raylib.MeasureTextEx(_fonts.Get(pixels), text, pixels / _pixelScale, 0);
+        return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 
     public void PushClip(RectF rect)

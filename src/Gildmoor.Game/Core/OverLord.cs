@@ -198,6 +198,31 @@ public sealed class OverLord : Behaviour
     /// <summary>The latest network time request, so a test can wait for its answer.</summary>
     internal HttpGetRequest? LastTimeRequest { get; private set; }
 
+    // ---- analytics relays ----
+
+    public TrackingManager? _TrackingManager;
+
+    public void TrackingCompleteTutorial(int id) =>
+        _TrackingManager?.TrackingCompleteTutorial(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void TrackingBuyPack(string Id) => _TrackingManager?.TrackingBuyIAP(Id.ToUpperInvariant());
+
+    public void TrackingSinglePull() => _TrackingManager?.TrackingCardSinglePull();
+
+    public void TrackingTenPull() => _TrackingManager?.TrackingCardTenPull();
+
+    public void TrackingButton(string Functinality) => _TrackingManager?.TrackingInteractButton(Functinality);
+
+    public void TrackingWin() { }
+
+    public void TrackingLose() { }
+
+    public void TrackingInitAds(string position) { }
+
+    public void TrackingRewardAds(string position) { }
+
+    // ---- end of analytics relays ----
+
     private static OverLord RequireInstance() =>
         _Instance ?? throw new InvalidOperationException("The host is not running yet");
 }

@@ -53,6 +53,8 @@ public sealed class GameApp
             Config = config,
             Network = options.NetworkReachable is { } fixedAnswer ? new FixedNetworkReachability(fixedAnswer) : new NetworkReachability(),
             Ads = options.AdsGateway?.Invoke(log) ?? new UnfilledAdsGateway(log),
+            Analytics = new JsonLinesAnalytics(options.DataDir, log, clock),
+            Attribution = new JsonLinesAttribution(options.DataDir, log, clock),
             ContentDir = contentDir,
             UtcNow = clock,
         };

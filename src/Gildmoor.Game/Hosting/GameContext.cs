@@ -23,6 +23,8 @@ public sealed class GameContext
     public required CoreConfig Config { get; init; }
     public required INetworkReachability Network { get; init; }
     public required IAdsGateway Ads { get; init; }
+    public required IAnalyticsSink Analytics { get; init; }
+    public required IAttributionSink Attribution { get; init; }
     public required string ContentDir { get; init; }
 
     /// <summary>The device's clock; game logic never reads DateTime.Now itself.</summary>

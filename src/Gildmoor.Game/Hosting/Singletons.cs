@@ -12,5 +12,6 @@ public static class Singletons
     {
         OverLord._Instance = null;
         GamePlayManager._Instance = null;
+        Gildmoor.Game.Services.AnalyticsLog.ins = null;
     }
 }

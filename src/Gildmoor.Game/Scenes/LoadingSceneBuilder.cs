@@ -5,6 +5,7 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Hosting;
+using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Scenes;
@@ -14,10 +15,18 @@ public static class LoadingSceneBuilder
 {
     public static Action<World> Build(GameContext context) => world =>
     {
-        world.CreateObject("OverLord").AddComponent(new OverLord(context));
+        BuildHost(world, context);
         BuildCamera(world, Ui.Hex(0x17324A));
         BuildScreen(world, MainSceneBuilder.Build(context));
     };
+
+    private static void BuildHost(World world, GameContext context)
+    {
+        var host = world.CreateObject("OverLord");
+        host.AddComponent(new AnalyticsLog(context.Analytics));
+        var tracking = host.AddComponent(new TrackingManager());
+        host.AddComponent(new OverLord(context) { _TrackingManager = tracking });
+    }
 
     public static Camera BuildCamera(World world, Color background)
     {

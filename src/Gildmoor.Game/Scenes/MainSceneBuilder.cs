@@ -25,5 +25,6 @@ public static class MainSceneBuilder
         });
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         BattleHudBuilder.Build(world);
+        SettingsPopupBuilder.Build(context, world);
     };
 }

@@ -1,0 +1,42 @@
+using Gildmoor.Engine.Logging;
+
+namespace Gildmoor.Game.Services;
+
+/// <summary>
+/// The analytics service on the desktop: every event becomes a line
+/// <c>{"ts": "…Z", "name": "…", "params": {…}}</c> in the data folder's analytics.jsonl and in the debug log.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly JsonLinesFile _file;
+    private readonly ILog _log;
+    private readonly Func<DateTime> _utcNow;
+
+    public JsonLinesAnalytics(string dataDir, ILog log, Func<DateTime> utcNow)
+    {
+        _file = new JsonLinesFile(Path.Combine(dataDir, FileName), log);
+        _log = log;
+        _utcNow = utcNow;
+    }
+
+    public string FilePath => _file.FilePath;
+
+    public void LogEvent(string name, params (string Key, object Value)[] parameters)
+    {
+        string? line = _file.Append(writer =>
+        {
+            writer.WriteString("ts", JsonLinesFile.Timestamp(_utcNow()));
+            writer.WriteString("name", name);
+            writer.WriteStartObject("params");
+            foreach (var (key, value) in parameters ?? [])
+            {
+                writer.WritePropertyName(key ?? "");
+                JsonLinesFile.WriteValue(writer, value);
+            }
+            writer.WriteEndObject();
+        });
+        _log.Debug("Analytics: " + (line ?? name));
+    }
+}
