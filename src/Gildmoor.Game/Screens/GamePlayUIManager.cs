@@ -33,6 +33,9 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
     public GameObject? _TutorialHint;
     public GameObject? _PausedBanner;
 
+    /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
+    public GameObject? _BtnSetting;
+
     private Action? _startCall;
 
     public CoinCollectedGroup? CoinCollectedGroup => _CoinCollectedGroup;
@@ -47,6 +50,7 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
 
     protected override void Start()
     {
+        _BtnSetting ??= GameObject.Find("BtnSetting");
         _CoinCollectedGroup?.GameObject.SetActive(false);
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
@@ -86,6 +90,7 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSpFood?.HideSupportFood();
         _CoinCollectedGroup?.GameObject.SetActive(false);
         _PausedBanner?.SetActive(false);
+        _BtnSetting?.SetActive(true);
         Flow?.GamePlayModeOff();
         RefreshInfoBar();
     }
@@ -118,6 +123,7 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
     {
         ShowDynamicGroupOnly();
         _PausedBanner?.SetActive(false);
+        _BtnSetting?.SetActive(false);
     }
 
     /// <summary>With <paramref name="HideAllHp"/> the bars go in batches before the group closes; without, at once.</summary>
@@ -128,6 +134,7 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
         var flow = Flow;
         bool tutorialShown = _TutorialHint is { ActiveSelf: true };
         _PausedBanner?.SetActive(flow is { OnPauseGame: true, OnGamePlayMode: true } && !tutorialShown);
+        _BtnSetting?.SetActive(true);
     }
 
     public void DoPauseGame() => Flow?.DoPauseGame();

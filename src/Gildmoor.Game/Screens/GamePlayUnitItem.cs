@@ -4,6 +4,7 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
+using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Screens;
@@ -122,9 +123,15 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
         bar.ReduceFoodOnBuy(_FoodPrice);
         bar.BuyUnit(_UnitType);
         var flow = GamePlayManager._Instance;
-        if (flow == null || flow.PlayerStat._TutorialStep != 0) return;
-        flow.CompleteStep1();
-        flow.ContinueGame();
+        if (flow == null) return;
+        if (flow.PlayerStat._TutorialStep == 0)
+        {
+            flow.CompleteStep1();
+            flow.ContinueGame();
+        }
+        var player = flow.PlayerStat;
+        OverLord._Instance?.TrackingButton(string.Create(CultureInfo.InvariantCulture,
+            $"{TrackingManager.LOG_CREATE_UNIT}_{(int)_UnitType}_{player._Age}_{player._TimeLine}"));
     }
 
     private void ApplyLook(string spriteName, Color flat)

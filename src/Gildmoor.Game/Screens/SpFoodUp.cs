@@ -2,6 +2,7 @@ using System.Globalization;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Screens;
@@ -55,5 +56,6 @@ public sealed class SpFoodUp : Behaviour
         _UIManager?.FoodUpOnAds(_BonusFoodOnAds);
         HideSupportFood();
         GamePlayManager._Instance?.TrackQuest(1, DailyQuestType.WatchAds);
+        OverLord._Instance?.TrackingButton(TrackingManager.LOG_SUPPORT_FOOD);
     }
 }

@@ -2,6 +2,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Time;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Screens;
@@ -113,6 +114,7 @@ public sealed class SpSpeedUpGame : Behaviour
     {
         DoSpeedUp();
         Flow?.TrackQuest(1, DailyQuestType.WatchAds);
+        OverLord._Instance?.TrackingButton(TrackingManager.LOG_SUPPORT_SPEED);
     }
 
     private void StartCountDown()

@@ -54,6 +54,8 @@ public sealed class GamePlayBarControllerTests
         hud.Host.Tap("GamePlayBar/UnitBasic");
         Assert.Equal(food - basic.FoodPrice, hud.Food);
         Assert.Equal(1, hud.Battle.CountUnits(UnitSide.Player));
+        var player = hud.Flow.PlayerStat;
+        Assert.Contains($"CREAT_UNIT_{(int)UnitType.Basic}_{player._Age}_{player._TimeLine}", File.ReadAllText(Path.Combine(hud.Host.DataDir, "analytics.jsonl")));
 
         hud.Flow.BattleFood.AddFood(basic.FoodPrice - 1 - hud.Food);
         Assert.False(hud.World.UI.Tap("GamePlayBar/UnitBasic"));

@@ -12,11 +12,13 @@ public sealed class GamePlayUIManagerTests
         using var hud = new HudHost(p => p._TutorialStep = step);
         Assert.Null(hud.World.UI.FindByPath("GamePlayBar"));
         Assert.Null(hud.World.UI.FindByPath("BtnSpSpeed"));
+        Assert.NotNull(hud.World.UI.FindByPath("BtnSetting"));
 
         hud.StartBattle();
 
         Assert.True(hud.Flow.OnGamePlayMode);
         Assert.Null(hud.World.UI.FindByPath("BtnBattleStart"));
+        Assert.Null(hud.World.UI.FindByPath("BtnSetting"));
         Assert.NotNull(hud.World.UI.FindByPath("GamePlayBar/UnitBasic"));
         Assert.True(hud.Flow._CoinCollectedGroup!.GameObject.ActiveSelf);
         Assert.Equal(boosts, hud.World.UI.FindByPath("BtnSpFood") != null);
@@ -49,6 +51,7 @@ public sealed class GamePlayUIManagerTests
         Assert.Equal(goldBefore + reward, hud.Flow.PlayerStat._Gold);
         Assert.False(hud.Flow.OnGamePlayMode);
         Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
+        Assert.NotNull(hud.World.UI.FindByPath("BtnSetting"));
         Assert.Equal(2, hud.Flow.CurrentBattleIndex);
         Assert.Equal("Battle 2", hud.Ui._TxtBattleName!.Text);
         using var saved = JsonDocument.Parse(hud.Host.Prefs().GetProperty("PlayerData").GetString()!);
