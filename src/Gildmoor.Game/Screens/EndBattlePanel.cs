@@ -44,6 +44,7 @@ public sealed class EndBattlePanel : Behaviour
         if (_TxtTitle != null) _TxtTitle.Text = TitleOf(_Status);
         if (_TxtGold != null) _TxtGold.Text = "+" + Calculator.DoubleToChar(_NumGold);
         _waitingForContinue = true;
+        GameObject.SetAsLastSibling();
         _Panel?.SetActive(true);
         UiSounds.Current.PlayOpenPopup();
     }

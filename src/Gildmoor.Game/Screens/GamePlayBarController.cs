@@ -42,9 +42,6 @@ public sealed class GamePlayBarController : Behaviour
         _TimeFoodCount = 0;
         if (flow.OnDungeonMode) ShowAllButtons();
         else SetData();
-        // The buttons may come active after this bar; their prices must be in before the first check.
-        foreach (var item in _ListUnitItem)
-            if (item.GameObject.ActiveSelf) item.LoadUnitRecord();
         Subscribe(flow.BattleFood);
         var age = flow.BattleController?.PlayerAge ?? flow.GetPlayerAge();
         flow.BattleFood.Reset((int)(age?._StartFood ?? 0f));

@@ -45,10 +45,11 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
         _BtnMain?.OnClick.AddListener(_buyCall);
     }
 
+    // The bar comes active before its buttons, so each button checks itself against the food the bar has just set.
     protected override void OnEnable()
     {
         LoadUnitRecord();
-        Invoke(AlignText, 0.05f);
+        if (_MainGamePlayBar is { IsActiveAndEnabled: true } bar) CheckFoodPrice(bar.CurrentFood);
     }
 
     /// <summary>Takes icon and price from the current age's record of this button's unit kind.</summary>
