@@ -6,8 +6,8 @@ using Gildmoor.Game.Core;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// Keys for desktop play: Enter presses the battle start button, 1, 2 and 3 the unit buttons, Space
-/// pauses and resumes a running battle. Keys press the buttons themselves, so a button that cannot be
+/// Keys for desktop play: Enter presses the battle start button (or, after a battle, the end panel's
+/// continue button), 1, 2 and 3 the unit buttons, Space pauses and resumes a running battle. Keys press the buttons themselves, so a button that cannot be
 /// pressed by the pointer cannot be pressed by its key either.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
@@ -20,11 +20,19 @@ public sealed class DesktopShortcuts : Behaviour
     {
         var input = World.Input;
         if (input.KeysPressed.Count == 0 || _UIManager == null) return;
-        if (input.WasPressed(Key.Enter)) Press(_UIManager._BtnBattleStart);
+        if (input.WasPressed(Key.Enter)) PressEnter();
         var bar = _UIManager._GamePlayBar;
         for (int i = 0; i < UnitKeys.Length; i++)
             if (input.WasPressed(UnitKeys[i]) && bar != null && i < bar._ListUnitItem.Count) Press(bar._ListUnitItem[i]._BtnMain);
         if (input.WasPressed(Key.Space)) TogglePause();
+    }
+
+    /// <summary>Enter is the one button that moves things on: continue after a battle, else start one.</summary>
+    private void PressEnter()
+    {
+        var panel = _UIManager!._EndBattlePanel;
+        if (panel is { IsShown: true }) Press(panel._BtnContinue);
+        else Press(_UIManager._BtnBattleStart);
     }
 
     private void Press(UIButton? button)

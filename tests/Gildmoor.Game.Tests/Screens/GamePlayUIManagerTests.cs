@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gildmoor.Engine.Input;
 
 namespace Gildmoor.Game.Tests.Screens;
 
@@ -44,7 +45,8 @@ public sealed class GamePlayUIManagerTests
         double reward = panel._NumGold;
         Assert.True(reward > 0);
 
-        hud.Host.Tap("Panel/Card/BtnContinue");
+        hud.PressKey(Key.Enter);
+        Assert.False(panel.IsShown);
         panel.TriggerContinue();
         hud.Host.RunFrames(5);
 
