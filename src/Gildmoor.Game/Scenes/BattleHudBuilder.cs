@@ -259,15 +259,15 @@ public static class BattleHudBuilder
 
     private static GameObject BuildTutorialHint(GameObject canvas)
     {
-        var bubble = Ui.Image(canvas, "TutorialHint", Ui.Hex(0xFFF4D6), 36).Place(BottomCentre, new Vector2(520, 110), new Vector2(-250, -610));
+        var bubble = Ui.Image(canvas, "TutorialHint", Ui.Hex(0xFFF4D6), 36).Place(BottomCentre, new Vector2(520, 110), new Vector2(110, -150));
         bubble.OutlineColor = Ui.Hex(0x8A5A32);
         bubble.OutlineThickness = 6;
         bubble.RaycastTarget = false;
-        var tail = Ui.Image(bubble.GameObject, "Tail", Ui.Hex(0xFFF4D6), 8).Place(BottomCentre, new Vector2(44, 44), new Vector2(-110, -24));
+        var tail = Ui.Image(bubble.GameObject, "Tail", Ui.Hex(0xFFF4D6), 8).Place(Left, new Vector2(44, 44), new Vector2(-26, 0));
         tail.OutlineColor = Ui.Hex(0x8A5A32);
         tail.OutlineThickness = 6;
         tail.RaycastTarget = false;
-        var cover = Ui.Image(bubble.GameObject, "TailCover", Ui.Hex(0xFFF4D6), 8).Place(BottomCentre, new Vector2(60, 30), new Vector2(-110, 6));
+        var cover = Ui.Image(bubble.GameObject, "TailCover", Ui.Hex(0xFFF4D6), 8).Place(Left, new Vector2(30, 60), new Vector2(6, 0));
         cover.RaycastTarget = false;
         Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch();
         bubble.GameObject.SetActive(false);
