@@ -16,5 +16,7 @@ public static class Singletons
         Effects.Battle.BattleSounds.Current = Effects.Battle.SilentBattleSounds.Instance;
         Gildmoor.Game.Services.AnalyticsLog.ins = null;
         Gildmoor.Game.Services.ManagerAds.ins = null;
+        Gildmoor.Game.Screens.RewardedAds.Reset();
+        Effects.InterstitialCheck.CheckInterAds = null!;
     }
 }
