@@ -13,5 +13,8 @@ public sealed record GameSettings
     /// <summary>Opened in the system browser from the settings popup; https only.</summary>
     public string CommunityLink { get; init; } = "https://gildmoor.example/community";
 
+    /// <summary>Keys, ids and the local ad network's behaviour.</summary>
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
     public TimeSpan NetworkTimeout => TimeSpan.FromSeconds(NetworkTimeoutSeconds);
 }

@@ -54,6 +54,7 @@ public static class GameSettingsLoader
             NetworkTimeUrl = ReadAddress(root, "networkTimeUrl", defaults.NetworkTimeUrl, httpsOnly: false, file, report),
             NetworkTimeoutSeconds = ReadSeconds(root, "networkTimeoutSeconds", defaults.NetworkTimeoutSeconds, file, report),
             CommunityLink = ReadAddress(root, "communityLink", defaults.CommunityLink, httpsOnly: true, file, report),
+            Ads = AdSettingsReader.Read(root, file, report),
         };
     }
 

@@ -134,6 +134,7 @@ public sealed partial class GamePlayManager
 
     public void ArchiveNoAds()
     {
+        Services.ManagerAds.ins?.HideBanner();
         _PlayerStat.ArchiveNoAds();
         SavePlayerData();
     }

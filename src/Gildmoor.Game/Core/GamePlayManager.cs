@@ -93,6 +93,7 @@ public sealed partial class GamePlayManager : Behaviour
         _OnPauseGame = false;
         _CurrentBattleIndex = _PlayerStat._BattleLevel;
         InitBattle();
+        if (_PlayerStat._SupportNoAds == 0) Services.ManagerAds.ins?.ShowBanner();
         _BattleUi.RefreshInfoBar();
         _BattleUi.RefreshUpgradeMark();
         _BattleUi.RefreshCardMark();

@@ -223,6 +223,39 @@ public sealed class OverLord : Behaviour
 
     // ---- end of analytics relays ----
 
+    // ---- advertising relays ----
+
+    /// <summary>Where a watched rewarded video is counted for the daily quests, once they run.</summary>
+    public static Action<int, DailyQuestType>? TrackQuest;
+
+    public static bool CheckInterAds() => ManagerAds.ins?.CheckInter() ?? false;
+
+    /// <summary>Shows an interstitial when one may be shown; otherwise runs <paramref name="CallBack"/> at once.</summary>
+    public static bool StartInterAds(Action? CallBack, string position)
+    {
+        if (CheckInterAds()) return ManagerAds.ins!.ShowInterstitial(CallBack);
+        CallBack?.Invoke();
+        return false;
+    }
+
+    /// <summary>
+    /// Freezes the game for a rewarded video and, when it closes, thaws it, runs <paramref name="CallBack"/>
+    /// and counts the watch. Without a video nothing happens at all, not even the caller's action.
+    /// </summary>
+    public static void StartRewardAds(Action? CallBack, string position)
+    {
+        var ads = ManagerAds.ins;
+        if (ads == null || !ads.Mediation.IsRewardedVideoAvailable()) return;
+        var clock = ads.World.Clock;
+        clock.TimeScale = 0;
+        ads.ShowRewarded(_ =>
+        {
+            clock.TimeScale = 1;
+            CallBack?.Invoke();
+            TrackQuest?.Invoke(1, DailyQuestType.WatchAds);
+        });
+    }
+
     private static OverLord RequireInstance() =>
         _Instance ?? throw new InvalidOperationException("The host is not running yet");
 }

@@ -33,6 +33,7 @@ public sealed class GameApp
         var report = new ContentReport();
         var config = CoreConfigLoader.Load(contentDir, report);
         var settings = GameSettingsLoader.Load(contentDir, report);
+        if (options.AdSettings is { } adSettings) settings = settings with { Ads = adSettings };
         var localization = new LocalizationService(log);
         foreach (var problem in localization.Load(Path.Combine(contentDir, "strings"), "content/strings")) report.AddLine(problem);
         foreach (var problem in report.Problems) log.Warning(problem);
@@ -42,24 +43,35 @@ public sealed class GameApp
         Calculator.RandomSource = world.Random;
         DebugUtil.Log = log;
         var clock = utcNow ?? (() => DateTime.UtcNow);
+        var storage = new JsonFileKeyValueStore(options.DataDir, log, clock);
+        var analytics = options.Analytics ?? new JsonLinesAnalytics(options.DataDir, log, clock);
+        var attribution = options.Attribution ?? new JsonLinesAttribution(options.DataDir, log, clock);
+        var houseAds = options.AdsGateway == null
+            ? HouseAds.Create(world, storage, clock, settings.Ads, options.Seed, analytics, attribution)
+            : null;
         Context = new GameContext
         {
             World = world,
             Options = options,
             Log = log,
-            Storage = new JsonFileKeyValueStore(options.DataDir, log, clock),
+            Storage = storage,
             Localization = localization,
             Settings = settings,
             Config = config,
             Network = options.NetworkReachable is { } fixedAnswer ? new FixedNetworkReachability(fixedAnswer) : new NetworkReachability(),
-            Ads = options.AdsGateway?.Invoke(log) ?? new UnfilledAdsGateway(log),
-            Analytics = new JsonLinesAnalytics(options.DataDir, log, clock),
-            Attribution = new JsonLinesAttribution(options.DataDir, log, clock),
+            Ads = houseAds?.Gateway ?? options.AdsGateway!.Invoke(log),
+            Analytics = analytics,
+            Attribution = attribution,
             ContentDir = contentDir,
             UtcNow = clock,
         };
         _renderPass.AddOverlay(DrawUI);
-        world.LoadScene(SceneIds.Loading, LoadingSceneBuilder.Build(Context));
+        var buildLoading = LoadingSceneBuilder.Build(Context);
+        world.LoadScene(SceneIds.Loading, w =>
+        {
+            buildLoading(w);
+            ServiceObjects.Install(w, Context, houseAds);
+        });
     }
 
     public GameContext Context { get; }

@@ -1,8 +1,11 @@
 using System.Text;
 using System.Text.Json;
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Records;
+using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Scenes;
+using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Hosting;
 
@@ -31,8 +34,44 @@ public static class GameStateDump
             json.WriteNumber("gameTime", Math.Round(world.Clock.TimeExact, 3));
             json.WriteNumber("realTime", Math.Round(world.Clock.UnscaledTimeExact, 3));
             json.WriteNumber("frame", world.Clock.FrameCount);
+            WriteBattle(json, world, flow is { IsAlive: true } ? flow : null);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>The battlefield that plays now (the dungeon's while it runs); null when there is none.</summary>
+    private static void WriteBattle(Utf8JsonWriter json, World world, GamePlayManager? flow)
+    {
+        json.WritePropertyName("battle");
+        var battle = flow?.ActiveBattle;
+        if (flow == null || battle == null || !battle.IsAlive)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartObject();
+        json.WriteNumber("index", flow.CurrentBattleIndex);
+        json.WriteBoolean("onBattle", battle.OnBattle);
+        json.WriteBoolean("isWin", battle.IsWin);
+        json.WriteNumber("playerBaseHp", battle.SpawnPointPlayer?._CurrentHp ?? 0);
+        json.WriteNumber("enemyBaseHp", battle.SpawnPointEnemy?._CurrentHp ?? 0);
+        json.WriteNumber("playerUnits", battle.CountUnits(UnitSide.Player));
+        json.WriteNumber("enemyUnits", battle.CountUnits(UnitSide.Enemy));
+        json.WriteNumber("food", flow.BattleFood.Food);
+        json.WriteNumber("collectedGold", CollectedGold(flow));
+        json.WriteNumber("projectiles", CountProjectiles(world));
+        json.WriteEndObject();
+    }
+
+    private static double CollectedGold(GamePlayManager flow) =>
+        flow._CoinCollectedGroup is { IsAlive: true } counter ? counter.NumGold : flow._CollectedWithoutCounter;
+
+    private static int CountProjectiles(World world)
+    {
+        int n = 0;
+        foreach (var obj in world.AllObjects())
+            if (obj.ActiveInHierarchy && obj.GetComponent<BulletController>() is { InFlight: true }) n++;
+        return n;
     }
 }

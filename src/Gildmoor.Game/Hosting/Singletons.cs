@@ -15,5 +15,8 @@ public static class Singletons
         Effects.UiSounds.Current = Effects.SilentUiSounds.Instance;
         Effects.Battle.BattleSounds.Current = Effects.Battle.SilentBattleSounds.Instance;
         Gildmoor.Game.Services.AnalyticsLog.ins = null;
+        Gildmoor.Game.Services.ManagerAds.ins = null;
+        Gildmoor.Game.Screens.RewardedAds.Reset();
+        Effects.InterstitialCheck.CheckInterAds = null!;
     }
 }

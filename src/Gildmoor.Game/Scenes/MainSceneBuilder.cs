@@ -30,7 +30,12 @@ public static class MainSceneBuilder
             _Audio = sounds, _AudioManager = audio, _Effects = new BattleEffects(world, battle.Templates),
         });
         audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
+        Gildmoor.Game.Screens.RewardedAds.Install(
+            () => Gildmoor.Game.Services.ManagerAds.ins?.Mediation.IsRewardedVideoAvailable() ?? false,
+            (onReward, position) => OverLord.StartRewardAds(onReward, position));
+        Gildmoor.Game.Effects.InterstitialCheck.CheckInterAds = OverLord.CheckInterAds;
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
+        BattleHudBuilder.Build(world);
         SettingsPopupBuilder.Build(context, world).StopBattleBGM = audio.StopBattleBGM;
     };
 }

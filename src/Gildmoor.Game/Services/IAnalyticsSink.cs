@@ -1,7 +1,14 @@
+using Orvane.Gildmoor.Enum;
+
 namespace Gildmoor.Game.Services;
 
-/// <summary>Where named events go; parameters keep the order they are given in.</summary>
+/// <summary>The analytics service as the ad gateway uses it: named events with ordered parameters.</summary>
 public interface IAnalyticsSink
 {
-    void LogEvent(string name, params (string Key, object Value)[] parameters);
+    /// <summary>Calls back (possibly on another thread) with what the check found.</summary>
+    void CheckAndFixDependencies(Action<DependencyStatus> completed);
+
+    void SetCollectionEnabled(bool enabled);
+
+    void LogEvent(string name, params (string Name, object Value)[] parameters);
 }

@@ -1,7 +1,9 @@
 namespace Gildmoor.Game.Services;
 
-/// <summary>Where ad revenue is reported for install attribution.</summary>
+/// <summary>The attribution service: started once with the app token, then told of ad revenue.</summary>
 public interface IAttributionSink
 {
-    void TrackAdRevenue(string source, double revenue, string currency);
+    void Start(string appToken);
+
+    void TrackAdRevenue(AdRevenue revenue);
 }

@@ -1,3 +1,4 @@
+using Orvane.Gildmoor.Enum;
 using Gildmoor.Engine.Logging;
 
 namespace Gildmoor.Game.Services;
@@ -23,8 +24,17 @@ public sealed class JsonLinesAnalytics : IAnalyticsSink
 
     public string FilePath => _file.FilePath;
 
-    public void LogEvent(string name, params (string Key, object Value)[] parameters)
+    /// <summary>False until the dependency check has switched collection on; events are dropped meanwhile.</summary>
+    public bool CollectionEnabled { get; private set; } = true;
+
+    /// <summary>Nothing to install on a desktop: the file sink is always available.</summary>
+    public void CheckAndFixDependencies(Action<DependencyStatus> completed) => completed(DependencyStatus.Available);
+
+    public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+
+    public void LogEvent(string name, params (string Name, object Value)[] parameters)
     {
+        if (!CollectionEnabled) return;
         string? line = _file.Append(writer =>
         {
             writer.WriteString("ts", JsonLinesFile.Timestamp(_utcNow()));

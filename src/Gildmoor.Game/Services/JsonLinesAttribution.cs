@@ -23,17 +23,29 @@ public sealed class JsonLinesAttribution : IAttributionSink
 
     public string FilePath => _file.FilePath;
 
-    public void TrackAdRevenue(string source, double revenue, string currency)
+    public bool Started { get; private set; }
+
+    /// <summary>The token identifies the app to the service; it is never written out.</summary>
+    public void Start(string appToken)
+    {
+        Started = true;
+        _log.Debug("Attribution: started");
+    }
+
+    public void TrackAdRevenue(AdRevenue revenue)
     {
         string? line = _file.Append(writer =>
         {
             writer.WriteString("ts", JsonLinesFile.Timestamp(_utcNow()));
             writer.WriteString("kind", "ad_revenue");
-            writer.WriteString("source", source ?? "");
+            writer.WriteString("source", revenue.Source ?? "");
             writer.WritePropertyName("revenue");
-            JsonLinesFile.WriteValue(writer, revenue);
-            writer.WriteString("currency", currency ?? "");
+            JsonLinesFile.WriteValue(writer, revenue.Revenue);
+            writer.WriteString("currency", revenue.Currency ?? "");
+            if (revenue.AdNetwork != null) writer.WriteString("adNetwork", revenue.AdNetwork);
+            if (revenue.AdUnit != null) writer.WriteString("adUnit", revenue.AdUnit);
+            if (revenue.Placement != null) writer.WriteString("placement", revenue.Placement);
         });
-        _log.Debug("Attribution: " + (line ?? $"{source} {revenue} {currency}"));
+        _log.Debug("Attribution: " + (line ?? $"{revenue.Source} {revenue.Revenue} {revenue.Currency}"));
     }
 }

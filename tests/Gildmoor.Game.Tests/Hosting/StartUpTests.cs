@@ -3,6 +3,8 @@ using Gildmoor.Engine.Logging;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Scenes;
+using Gildmoor.Game.Services;
+using Gildmoor.Game.Tests.Services;
 using Gildmoor.Game.Tests.TestSupport;
 using Orvane.Gildmoor.Enum;
 
@@ -84,11 +86,33 @@ public class StartUpTests
     }
 
     [Fact]
-    public void WithoutAnAdNetworkTheAppOpenRequestSaysNoneIsReady()
+    public void WhenNoAdIsFilledTheAppOpenRequestSaysNoneIsReady()
     {
-        using var host = GameTestHost.Start();
+        var unfilled = AdsFixture.ShippedSettings() with { FillRate = 0 };
+        using var host = GameTestHost.Start(new GameOptions { DataDir = "", AdSettings = unfilled });
         host.RunSeconds(6.2);
         Assert.Contains(host.Log.Entries, e => e is { Level: LogLevel.Error, Message: "App open ad is not ready yet." });
+        Assert.Null(host.World.UI.FindByPath("AdOverlay"));
+    }
+
+    [Fact]
+    public void TheHouseAppOpenAdShowsAtSixAndClosingItLetsTheMainSceneIn()
+    {
+        using var host = GameTestHost.Start();
+        host.RunSeconds(5.9);
+        Assert.Null(host.World.UI.FindByPath("AdOverlay"));
+        host.RunSeconds(0.2);
+        Assert.Contains("Showing app open ad.", host.Log.Entries.Select(e => e.Message));
+        Assert.NotNull(host.World.UI.FindByPath("AdOverlay/BtnClose"));
+
+        host.RunSeconds(AdsFixture.ShippedSettings().AppOpenCloseDelaySeconds + 0.1);
+        host.Tap("AdOverlay/BtnClose");
+        host.RunFrames(2);
+
+        Assert.Equal(SceneIds.Main, host.World.ActiveScene);
+        Assert.True(host.World.Clock.Time < 8f);
+        Assert.Null(host.World.UI.FindByPath("AdOverlay"));
+        Assert.NotNull(ManagerAds.ins);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Gildmoor.Game.Hosting;
+using Gildmoor.Game.Tests.Services;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
@@ -32,7 +34,9 @@ internal sealed class SettingsSession : IDisposable
         Popup.VersionText = Version;
     }
 
-    public static SettingsSession Start() => new(GameTestHost.Start());
+    /// <summary>A session where no house ad fills, so the event log holds only what the popups send.</summary>
+    public static SettingsSession Start() =>
+        new(GameTestHost.Start(new GameOptions { DataDir = "", AdSettings = AdsFixture.ShippedSettings() with { FillRate = 0 } }));
 
     public GameTestHost Host { get; }
     public RecordingUiSounds Sounds { get; } = new();

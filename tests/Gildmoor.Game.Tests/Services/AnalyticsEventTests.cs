@@ -55,7 +55,7 @@ public sealed class AnalyticsEventTests
         analytics.LogEvent("SHOW_INTER");
         analytics.LogEvent("ad_impression", ("ad_platform", "Local"), ("ad_source", "房屋"), ("ad_format", "INTERSTITIAL"),
             ("value", 1.5), ("currency", "EUR"), ("precise", true), ("count", 3));
-        attribution.TrackAdRevenue("Local", 1.5, "EUR");
+        attribution.TrackAdRevenue(new AdRevenue("Local", 1.5, "EUR"));
 
         Assert.Equal(
         [
@@ -85,8 +85,8 @@ public sealed class AnalyticsEventTests
 
         analytics.LogEvent("A");
         analytics.LogEvent("B", ("k", 1));
-        attribution.TrackAdRevenue("Local", 0.5, "EUR");
-        attribution.TrackAdRevenue("Local", 0.5, "EUR");
+        attribution.TrackAdRevenue(new AdRevenue("Local", 0.5, "EUR"));
+        attribution.TrackAdRevenue(new AdRevenue("Local", 0.5, "EUR"));
 
         var warnings = log.MessagesAt(LogLevel.Warning);
         Assert.Equal(2, warnings.Count);

@@ -90,7 +90,7 @@ public sealed class TrackingNamesTests
     [Fact]
     public void Format_strings_are_set_on_creation_and_are_all_there()
     {
-        var fields = StringFields(typeof(AnalyticsLog), BindingFlags.Public | BindingFlags.Instance, new AnalyticsLog(new ListAnalytics()));
+        var fields = StringFields(typeof(AnalyticsLog), BindingFlags.Public | BindingFlags.Instance, new AnalyticsLog(new RecordingAnalyticsSink()));
         Assert.Equal(FormatStrings.Select(row => $"{row.Data.Item1}={row.Data.Item2}").Order(),
             fields.Select(p => $"{p.Key}={p.Value}").Order());
     }

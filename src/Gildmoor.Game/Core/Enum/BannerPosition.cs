@@ -1,0 +1,7 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum BannerPosition
+{
+    Top = 0,
+    Bottom = 1,
+}

@@ -1,0 +1,246 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Battle;
+using Gildmoor.Game.Battle.Hooks;
+using Gildmoor.Game.Core;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Screens;
+
+/// <summary>
+/// The scene's UI groups and the way the game flow and the battle reach them: the menu state (for now
+/// a start button with the battle's title, where the navigation bar will be) and the battle state (food
+/// bar, boosts, hit-point bars, collected gold), and the end of a battle.
+/// </summary>
+public sealed class GamePlayUIManager : Behaviour, IBattleUi
+{
+    public const float EndPopupDelay = 2.5f;
+    private const float LostDungeonDelay = 2f;
+
+    public GamePlayManager? _GamePlay;
+    public GamePlayBarController? _GamePlayBar;
+    public DynamicUIController? _DynamicGroup;
+    public CoinCollectedGroup? _CoinCollectedGroup;
+    public SpSpeedUpGame? _BtnSpSpeed;
+    public SpFoodUp? _BtnSpFood;
+
+    /// <summary>Stands in for the navigation bar until it exists: the start button, the battle's title and the gold.</summary>
+    public GameObject? _MenuGroup;
+    public UIButton? _BtnBattleStart;
+    public UIText? _TxtBattleName;
+    public UIText? _TxtGold;
+    public EndBattlePanel? _EndBattlePanel;
+    public GameObject? _TutorialHint;
+    public GameObject? _PausedBanner;
+
+    /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
+    public GameObject? _BtnSetting;
+
+    private Action? _startCall;
+
+    public CoinCollectedGroup? CoinCollectedGroup => _CoinCollectedGroup;
+
+    private GamePlayManager? Flow => _GamePlay is { IsAlive: true } flow ? flow : null;
+
+    protected override void Awake()
+    {
+        _startCall = StartBattle;
+        _BtnBattleStart?.OnClick.AddListener(_startCall);
+    }
+
+    protected override void Start()
+    {
+        _BtnSetting ??= GameObject.Find("BtnSetting");
+        _CoinCollectedGroup?.GameObject.SetActive(false);
+        _BtnSpSpeed?.HideGroup();
+        _BtnSpFood?.HideSupportFood();
+        _TutorialHint?.SetActive(false);
+        _PausedBanner?.SetActive(false);
+        RefreshInfoBar();
+    }
+
+    // ---- battle state ----
+
+    public void StartBattle()
+    {
+        var flow = Flow;
+        if (flow == null) return;
+        if (flow.ActiveBattle == null)
+        {
+            World.Log.Warning("Battle start: no battle is built, staying in the menu");
+            return;
+        }
+        _MenuGroup?.SetActive(false);
+        _GamePlayBar?.GameObject.SetActive(true);
+        _CoinCollectedGroup?.GameObject.SetActive(true);
+        ShowDynamicGroup();
+        if (flow.PlayerStat._TutorialStep > 2)
+        {
+            _BtnSpSpeed?.ShowGroup();
+            _BtnSpFood?.ShowSupportFood();
+        }
+        flow.GamePlayModeOn();
+    }
+
+    public void EndBattle()
+    {
+        _MenuGroup?.SetActive(true);
+        _GamePlayBar?.GameObject.SetActive(false);
+        _BtnSpSpeed?.HideGroup();
+        _BtnSpFood?.HideSupportFood();
+        _CoinCollectedGroup?.GameObject.SetActive(false);
+        _PausedBanner?.SetActive(false);
+        _BtnSetting?.SetActive(true);
+        Flow?.GamePlayModeOff();
+        RefreshInfoBar();
+    }
+
+    public void StartDungeonBattle()
+    {
+        _MenuGroup?.SetActive(false);
+        _GamePlayBar?.GameObject.SetActive(true);
+        ShowDynamicGroup();
+        _BtnSpSpeed?.HideGroup();
+        _BtnSpFood?.HideSupportFood();
+    }
+
+    public void EndDungeonBattle()
+    {
+        _MenuGroup?.SetActive(true);
+        _GamePlayBar?.GameObject.SetActive(false);
+        _BtnSpSpeed?.HideGroup();
+        _BtnSpFood?.HideSupportFood();
+        var flow = Flow;
+        flow?.GamePlayModeOff();
+        flow?.SavePlayerData();
+    }
+
+    public void ShowDynamicGroupOnly() => _DynamicGroup?.GameObject.SetActive(true);
+
+    public void HideDynamicGroupOnly() => _DynamicGroup?.GameObject.SetActive(false);
+
+    public void ShowDynamicGroup()
+    {
+        ShowDynamicGroupOnly();
+        _PausedBanner?.SetActive(false);
+        _BtnSetting?.SetActive(false);
+    }
+
+    /// <summary>With <paramref name="HideAllHp"/> the bars go in batches before the group closes; without, at once.</summary>
+    public void HideDynamicGroup(bool HideAllHp)
+    {
+        if (HideAllHp) _DynamicGroup?.HideAllHP();
+        else HideDynamicGroupOnly();
+        var flow = Flow;
+        bool tutorialShown = _TutorialHint is { ActiveSelf: true };
+        _PausedBanner?.SetActive(flow is { OnPauseGame: true, OnGamePlayMode: true } && !tutorialShown);
+        _BtnSetting?.SetActive(true);
+    }
+
+    public void DoPauseGame() => Flow?.DoPauseGame();
+
+    public void DoContinueGame() => Flow?.ContinueGame();
+
+    // ---- bars and gold ----
+
+    public BaseHPController? GetBasePlayerHpBar() => _DynamicGroup?.GetPlayerBase();
+
+    public BaseHPController? GetBaseEnemyHpBar() => _DynamicGroup?.GetEnemyBase();
+
+    public HPController? GetEmptyHPBarPlayer() => _DynamicGroup?.GetEmptyHpBarPlayer();
+
+    public HPController? GetEmptyHPBarEnemy() => _DynamicGroup?.GetEmptyHpBarEnemy();
+
+    /// <summary>The battle's gold with the tutorial minimums; never 0 or less.</summary>
+    public double GetGoldReceive() => _CoinCollectedGroup?.GetGoldReceive() ?? 0;
+
+    public double GetRealGoldReceive() => _CoinCollectedGroup?.NumGold ?? 0;
+
+    public GameObject? GetGoldCollectPoint() => _CoinCollectedGroup?.CollectPosition;
+
+    public void ShowGoldCollectedGroup() => _CoinCollectedGroup?.GameObject.SetActive(true);
+
+    public void HideGoldCollectedGroup() => _CoinCollectedGroup?.GameObject.SetActive(false);
+
+    public void FoodUpOnAds(int amount)
+    {
+        _GamePlayBar?.UpdateFood(amount);
+        Flow?.SupportFoodUp();
+    }
+
+    // ---- the end of a battle ----
+
+    public void ShowPopupEndGame(EndGameStatus endGameStatus)
+    {
+        HideDynamicGroup(true);
+        _GamePlayBar?.GameObject.SetActive(false);
+        _BtnSpFood?.HideSupportFood();
+        _BtnSpSpeed?.HideGroup();
+        _EndBattlePanel?.Show(endGameStatus, EndPopupDelay);
+    }
+
+    /// <summary>The end popup's reward was taken: credit it, clear the battle, back to the menu.</summary>
+    public void TakeBattleReward(double gold)
+    {
+        var flow = Flow;
+        if (flow == null) return;
+        flow.GoldUp(gold, true);
+        flow.ClearBattle();
+        ResetToBattleScreen();
+    }
+
+    public void ResetToBattleScreen() => Invoke(EndBattle, Clock.FixedDeltaTime);
+
+    // ---- what the game flow and the battle ask for ----
+
+    public void ShowEndBattlePopup(EndGameStatus status) => ShowPopupEndGame(status);
+
+    /// <summary>Until the dungeon screen exists, a finished dungeon simply returns to the campaign.</summary>
+    public void ShowEndBattlePopupDungeon(EndGameStatus status, string title)
+    {
+        _GamePlayBar?.GameObject.SetActive(false);
+        _BtnSpFood?.HideSupportFood();
+        _BtnSpSpeed?.HideGroup();
+        Invoke(LeaveDungeon, LostDungeonDelay);
+    }
+
+    public void SetBattleName(string battleName)
+    {
+        if (_TxtBattleName != null) _TxtBattleName.Text = battleName;
+    }
+
+    public void SetDungeonName(string dungeonName) => SetBattleName(dungeonName);
+
+    public void RefreshInfoBar()
+    {
+        var flow = Flow;
+        if (_TxtGold != null && flow != null) _TxtGold.Text = Calculator.DoubleToChar(flow.PlayerStat._Gold);
+    }
+
+    public void RefreshUpgradeMark() { }
+
+    public void RefreshCardMark() { }
+
+    public void ShowBattleOverlay() => ShowDynamicGroup();
+
+    public void HideBattleOverlay() => HideDynamicGroup(false);
+
+    public void ShowTutorialStep(int step)
+    {
+        if (step != 1) return;
+        _TutorialHint?.SetActive(true);
+        _PausedBanner?.SetActive(false);
+    }
+
+    public void HideTutorialStep(int step)
+    {
+        if (step == 1) _TutorialHint?.SetActive(false);
+    }
+
+    private void LeaveDungeon()
+    {
+        Flow?.ClearDungeon();
+        HideDynamicGroup(false);
+        EndDungeonBattle();
+    }
+}

@@ -1,0 +1,53 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Storage;
+using Gildmoor.Game.Content;
+
+namespace Gildmoor.Game.Services;
+
+/// <summary>
+/// The desktop's advertising: the gateway over local services only (house ad network, consent form,
+/// window focus for the foreground, a social SDK that starts at once), and the one object they live on.
+/// </summary>
+public sealed class HouseAds
+{
+    public const string ObjectName = "ManagerAds";
+
+    private HouseAds(HouseAdNetwork network, WindowFocusWatcher focus, LocalConsentService consent, IAttributionSink attribution, ManagerAds gateway, string appToken)
+    {
+        Network = network;
+        Focus = focus;
+        Consent = consent;
+        Attribution = attribution;
+        Gateway = gateway;
+        AppToken = appToken;
+    }
+
+    public HouseAdNetwork Network { get; }
+    public WindowFocusWatcher Focus { get; }
+    public LocalConsentService Consent { get; }
+    public IAttributionSink Attribution { get; }
+    public ManagerAds Gateway { get; }
+    private string AppToken { get; }
+
+    public static HouseAds Create(World world, IKeyValueStore storage, Func<DateTime> utcNow, AdSettings settings, int seed,
+        IAnalyticsSink analytics, IAttributionSink attribution)
+    {
+        var network = new HouseAdNetwork(settings, seed);
+        var focus = new WindowFocusWatcher();
+        var consent = new LocalConsentService(world, storage);
+        var services = new AdServices(new HouseMediation(network), new HouseAppOpenService(network), consent, analytics, attribution,
+            new LocalSocialSdk(world.Log), focus);
+        return new HouseAds(network, focus, consent, attribution, new ManagerAds(services, settings, storage, utcNow), settings.AttributionAppToken);
+    }
+
+    /// <summary>Puts the ad object into the scene being built; the gateway keeps it across scene changes.</summary>
+    public GameObject Install(World world)
+    {
+        var obj = world.CreateObject(ObjectName);
+        obj.AddComponent(Network);
+        obj.AddComponent(Focus);
+        obj.AddComponent(Gateway);
+        obj.AddComponent(new AttributionManager { appToken = AppToken, Attribution = Attribution });
+        return obj;
+    }
+}

@@ -1,0 +1,53 @@
+using Gildmoor.Engine.Input;
+using Gildmoor.Game.Battle;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Tests.Screens;
+
+public sealed class DesktopShortcutsTests
+{
+    [Fact]
+    public void Enter_starts_the_battle_once_and_the_number_keys_send_the_owned_units()
+    {
+        using var hud = HudHost.Veteran(p => p._OwnThrowUnit = 1);
+        hud.SetFoodPerSecond(0);
+        hud.PressKey(Key.Enter);
+        Assert.True(hud.Flow.OnGamePlayMode);
+        Assert.True(hud.Battle.OnBattle);
+        hud.Flow.BattleFood.AddFood(20);
+        int food = hud.Food;
+
+        hud.PressKey(Key.Enter);
+        hud.PressKey(Key.One);
+        hud.PressKey(Key.Two);
+        hud.PressKey(Key.Three);
+
+        var sent = hud.Battle._PlayerUnitGroup.Children.Select(u => u.GetComponent<UnitController>()!.UnitConfig._UnitType);
+        Assert.Equal(new[] { UnitType.Basic, UnitType.Throw }, sent);
+        Assert.Equal(food - hud.Button(0).FoodPrice - hud.Button(1).FoodPrice, hud.Food);
+    }
+
+    [Fact]
+    public void Space_pauses_and_resumes_a_running_battle_and_the_food_waits_meanwhile()
+    {
+        using var hud = HudHost.Veteran();
+        hud.SetFoodPerSecond(1);
+        hud.PressKey(Key.Space);
+        Assert.False(hud.Flow.OnPauseGame);
+        hud.PressKey(Key.Enter);
+
+        hud.PressKey(Key.Space);
+        Assert.True(hud.Flow.OnPauseGame);
+        Assert.True(hud.Ui._PausedBanner!.ActiveSelf);
+        Assert.False(hud.Ui._DynamicGroup!.GameObject.ActiveSelf);
+        int food = hud.Food;
+        hud.RunFixedSteps(150);
+        Assert.Equal(food, hud.Food);
+
+        hud.PressKey(Key.Space);
+        Assert.False(hud.Flow.OnPauseGame);
+        Assert.False(hud.Ui._PausedBanner.ActiveSelf);
+        Assert.True(hud.Ui._DynamicGroup.GameObject.ActiveSelf);
+        hud.StepsUntilFoodChanges(51);
+    }
+}

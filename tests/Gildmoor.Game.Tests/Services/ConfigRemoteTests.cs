@@ -1,0 +1,121 @@
+using Gildmoor.Engine.Logging;
+using Gildmoor.Game.Hosting;
+using Gildmoor.Game.Services;
+using Gildmoor.Game.Tests.TestSupport;
+
+namespace Gildmoor.Game.Tests.Services;
+
+public class ConfigRemoteTests
+{
+    [Fact]
+    public void AFetchedIntervalIsKeptAndReachesTheGatewayInTheNextRun()
+    {
+        using var server = LoopbackHttpServer.Json("{\"Time_Show_Ads\": 60, \"Other\": \"x\"}");
+        using var folder = new TempFolder();
+
+        using (var first = StartAndFetch(folder.Path, server.Url))
+        {
+            var lines = FetchLines(first.Log);
+            Assert.Equal(3, lines.Length);
+            Assert.Equal("Fetching data...", lines[0]);
+            Assert.Matches(@"^Remote data loaded and ready \(last fetch time \d\d/\d\d/\d{4} \d\d:\d\d:\d\d\)\.$", lines[1]);
+            Assert.Equal("Fetch completed successfully!", lines[2]);
+            Assert.Contains("Time_Show_Ads has no activated value yet; the interstitial interval stays 30 s", first.Log.Entries.Select(e => e.Message));
+            Assert.Equal(30f, ManagerAds.ins!._InterTime);
+            Assert.Equal("{\"Time_Show_Ads\":\"60\",\"Other\":\"x\"}", first.Prefs().GetProperty(HttpRemoteConfig.StorageKey).GetString());
+        }
+
+        using var second = StartAndFetch(folder.Path, server.Url);
+        Assert.Equal(60f, ManagerAds.ins!._InterTime);
+        Assert.Contains("Time Show inter: 60", second.Log.Entries.Select(e => e.Message));
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Theory]
+    [InlineData(500, "", "HTTP 500", "Fetch failed for unknown reason")]
+    [InlineData(200, "{\"Time_Show_Ads\": 60", "malformed JSON", "Fetch failed for unknown reason")]
+    [InlineData(200, "[60]", "Array JSON instead of an object", "Fetch failed for unknown reason")]
+    [InlineData(429, "", "asks to wait 120 s", "Fetch throttled until ")]
+    public void AFailedFetchOnlyLogsAndKeepsTheInterval(int status, string body, string warning, string statusLine)
+    {
+        using var server = new LoopbackHttpServer("Retry-After: 120\r\n", status, body);
+        using var folder = new TempFolder();
+        using var host = StartAndFetch(folder.Path, server.Url);
+
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(warning));
+        var lines = FetchLines(host.Log);
+        Assert.StartsWith(statusLine, lines[1]);
+        Assert.Equal("Fetch encountered an error.", lines[2]);
+        Assert.Equal(30f, ManagerAds.ins!._InterTime);
+        Assert.False(host.Prefs().TryGetProperty(HttpRemoteConfig.StorageKey, out _));
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersTimesOut()
+    {
+        using var server = LoopbackHttpServer.Silent();
+        using var folder = new TempFolder();
+        using var host = StartAndFetch(folder.Path, server.Url);
+
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no answer within 0.3 s"));
+        Assert.Equal(new[] { "Fetching data...", "Fetch failed for unknown reason", "Fetch encountered an error." }, FetchLines(host.Log));
+        Assert.Equal(30f, ManagerAds.ins!._InterTime);
+    }
+
+    [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("86400", 86400f)]
+    [InlineData("-5", 30f)]
+    [InlineData("86401", 30f)]
+    [InlineData("\"soon\"", 30f)]
+    [InlineData("12.5", 30f)]
+    public void AnActiveIntervalThatIsNegativeOverADayOrNotWholeIsRefused(string stored, float expected)
+    {
+        using var server = LoopbackHttpServer.Json("{\"Time_Show_Ads\": 45}");
+        using var folder = new TempFolder();
+        string active = System.Text.Json.JsonSerializer.Serialize($"{{\"Time_Show_Ads\": {stored}}}");
+        File.WriteAllText(folder.File("prefs.json"), $"{{\"{HttpRemoteConfig.StorageKey}\": {active}}}");
+
+        using var host = StartAndFetch(folder.Path, server.Url);
+
+        Assert.Equal(expected, ManagerAds.ins!._InterTime);
+        bool refused = expected == 30f;
+        Assert.Equal(refused, host.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Time_Show_Ads", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void WithoutANetworkNothingIsFetched()
+    {
+        using var server = LoopbackHttpServer.Json("{\"Time_Show_Ads\": 60}");
+        using var host = GameTestHost.Start(Options("", server.Url, reachable: false));
+        host.RunSeconds(3);
+
+        Assert.Contains(host.Log.Entries, e => e is { Level: LogLevel.Error, Message: "Error. Check internet connection!" });
+        Assert.DoesNotContain("Fetching data...", host.Log.Entries.Select(e => e.Message));
+        Assert.Equal(0, server.Requests);
+        Assert.Equal(30f, ManagerAds.ins!._InterTime);
+    }
+
+    private static GameTestHost StartAndFetch(string dataDir, string url)
+    {
+        var host = GameTestHost.StartIn(dataDir, Options(dataDir, url, reachable: true));
+        host.RunSeconds(1.9);
+        var remote = host.Host.GameObject.GetComponent<ConfigRemote>()!;
+        Assert.Null(remote.LastFetch);
+        host.RunSeconds(0.2);
+        Assert.True(remote.LastFetch!.Completion.Wait(TimeSpan.FromSeconds(20)), "the loopback fetch did not end");
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static GameOptions Options(string dataDir, string url, bool reachable) => new()
+    {
+        DataDir = dataDir,
+        NetworkReachable = reachable,
+        AdSettings = AdsFixture.ShippedSettings() with { RemoteConfigUrl = url, RemoteConfigTimeoutSeconds = 0.3 },
+    };
+
+    private static string[] FetchLines(MemoryLog log) =>
+        log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Fetch", StringComparison.Ordinal) || m.StartsWith("Remote data", StringComparison.Ordinal)
+            || m.StartsWith("Latest Fetch", StringComparison.Ordinal)).ToArray();
+}
