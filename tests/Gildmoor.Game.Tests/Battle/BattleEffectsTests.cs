@@ -120,6 +120,22 @@ public sealed class BattleEffectsTests
     }
 
     [Fact]
+    public void A_flame_burns_its_two_layers_above_everything_its_unit_carries()
+    {
+        using var fx = Fixture();
+        var unit = fx.SpawnPlayer();
+        BattleFixture.PlaceOutside(unit, Lane);
+        unit._FxFire = UnitEffectParts.BuildFlame(unit.GameObject, new Vector2(0.2f, 0));
+        fx.RunFrames(2);
+        var layers = unit._FxFire.GetComponent<FxMetalTrailController>()!._ParticleSystemArray;
+
+        fx.Flow._Effects.PlayFire(unit);
+
+        Assert.All(layers, system => Assert.True(system.IsEmitting));
+        Assert.Equal([unit.GetHighestLayer() + 1, unit.GetHighestLayer() + 2], layers.Select(system => system.SortingOrder));
+    }
+
+    [Fact]
     public void Many_deaths_reuse_a_few_pooled_bursts_and_marks()
     {
         using var fx = Fixture();
