@@ -127,24 +127,30 @@ public static class BattleHudBuilder
 
     private static GamePlayUnitItem UnitButton(GameObject bar, GamePlayBarController owner, string name, UnitType type, float x, string key)
     {
+        // Drawn at 310×350 and shown at 78 %: the button and its face keep a scale of 1 (the press pulse
+        // returns to it), only the inner content is scaled down.
+        const float shown = 0.78f;
         var node = Ui.Node(bar, name);
-        node.Place(TopCentre, new Vector2(310, 350), new Vector2(x, 170));
-        node.GameObject.LocalScale = new System.Numerics.Vector3(0.78f, 0.78f, 1);
-        var background = Ui.Image(node.GameObject, "ImgBackGround", Ui.Hex(0x5C4D45), 56).Stretch();
+        node.Place(TopCentre, new Vector2(310, 350) * shown, new Vector2(x * shown, 170));
+        var background = Ui.Image(node.GameObject, "ImgBackGround", Ui.Hex(0x5C4D45), 56 * shown).Stretch();
         background.OutlineColor = Ui.Hex(0x2A1A10);
-        background.OutlineThickness = 8;
+        background.OutlineThickness = 8 * shown;
         var face = background.GameObject;
-        var well = Ui.Image(face, "IconWell", Ui.Hex(0xFFFFFF, 0.22f), 40).Place(TopCentre, new Vector2(250, 200), new Vector2(0, 24));
+        var content = Ui.Node(face, "Content");
+        content.Place(TopLeft, new Vector2(310, 350), Vector2.Zero);
+        content.GameObject.LocalScale = new System.Numerics.Vector3(shown, shown, 1);
+        var inner = content.GameObject;
+        var well = Ui.Image(inner, "IconWell", Ui.Hex(0xFFFFFF, 0.22f), 40).Place(TopCentre, new Vector2(250, 200), new Vector2(0, 24));
         well.RaycastTarget = false;
-        var icon = Ui.Image(face, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
+        var icon = Ui.Image(inner, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
         icon.Color = Color.Clear;
         var (body, outline) = UnitIconArt.Draw(icon.GameObject, type);
-        var tag = Ui.Image(face, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
+        var tag = Ui.Image(inner, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
         tag.RaycastTarget = false;
         FoodIcon(tag.GameObject, "ImgFood", 54).Place(Left, new Vector2(54, 54), new Vector2(16, 0));
         var price = Ui.Text(tag.GameObject, "TxtFoodPrice", "0", 62, Color.White, bold: true)
             .Place(Left, new Vector2(160, 80), new Vector2(72, 0));
-        KeyBadge(face, key);
+        KeyBadge(inner, key);
 
         var button = node.GameObject.AddComponent(new UIButton { Interactable = false });
         button.TargetGraphic = background;
