@@ -82,7 +82,8 @@ public static class BattleHudBuilder
     private static GamePlayBarController BuildFoodBar(GameObject canvas)
     {
         var bar = Ui.Node(canvas, "GamePlayBar");
-        bar.Place(BottomCentre, new Vector2(1080, 600), Vector2.Zero);
+        // The bottom banner ad takes the lowest strip, so the controls sit just above it.
+        bar.Place(BottomCentre, new Vector2(1080, 450), new Vector2(0, -Services.HouseAdScreens.BannerHeight));
         bar.GameObject.SetActive(false);
         var food = FoodPanel(bar.GameObject);
         var controller = bar.GameObject.AddComponent(new GamePlayBarController
@@ -98,7 +99,7 @@ public static class BattleHudBuilder
     private static (UIText Text, UIImage CountDown, GameObject Loop) FoodPanel(GameObject bar)
     {
         var panel = Ui.Node(bar, "FoodPanel");
-        panel.Place(TopLeft, new Vector2(440, 150), new Vector2(30, 40));
+        panel.Place(TopLeft, new Vector2(440, 150), new Vector2(30, 10));
         Panel(panel.GameObject, 40);
         FoodIcon(panel.GameObject, "ImgFood", 96).Place(Left, new Vector2(96, 96), new Vector2(20, -10));
         var text = Ui.Text(panel.GameObject, "TxtFood", "0", 84, Color.White, UIHorizontalAlignment.Left, bold: true)
@@ -126,23 +127,30 @@ public static class BattleHudBuilder
 
     private static GamePlayUnitItem UnitButton(GameObject bar, GamePlayBarController owner, string name, UnitType type, float x, string key)
     {
+        // Drawn at 310×350 and shown at 78 %: the button and its face keep a scale of 1 (the press pulse
+        // returns to it), only the inner content is scaled down.
+        const float shown = 0.78f;
         var node = Ui.Node(bar, name);
-        node.Place(TopCentre, new Vector2(310, 350), new Vector2(x, 220));
-        var background = Ui.Image(node.GameObject, "ImgBackGround", Ui.Hex(0x5C4D45), 56).Stretch();
+        node.Place(TopCentre, new Vector2(310, 350) * shown, new Vector2(x * shown, 170));
+        var background = Ui.Image(node.GameObject, "ImgBackGround", Ui.Hex(0x5C4D45), 56 * shown).Stretch();
         background.OutlineColor = Ui.Hex(0x2A1A10);
-        background.OutlineThickness = 8;
+        background.OutlineThickness = 8 * shown;
         var face = background.GameObject;
-        var well = Ui.Image(face, "IconWell", Ui.Hex(0xFFFFFF, 0.22f), 40).Place(TopCentre, new Vector2(250, 200), new Vector2(0, 24));
+        var content = Ui.Node(face, "Content");
+        content.Place(TopLeft, new Vector2(310, 350), Vector2.Zero);
+        content.GameObject.LocalScale = new System.Numerics.Vector3(shown, shown, 1);
+        var inner = content.GameObject;
+        var well = Ui.Image(inner, "IconWell", Ui.Hex(0xFFFFFF, 0.22f), 40).Place(TopCentre, new Vector2(250, 200), new Vector2(0, 24));
         well.RaycastTarget = false;
-        var icon = Ui.Image(face, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
+        var icon = Ui.Image(inner, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
         icon.Color = Color.Clear;
         var (body, outline) = UnitIconArt.Draw(icon.GameObject, type);
-        var tag = Ui.Image(face, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
+        var tag = Ui.Image(inner, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
         tag.RaycastTarget = false;
         FoodIcon(tag.GameObject, "ImgFood", 54).Place(Left, new Vector2(54, 54), new Vector2(16, 0));
         var price = Ui.Text(tag.GameObject, "TxtFoodPrice", "0", 62, Color.White, bold: true)
             .Place(Left, new Vector2(160, 80), new Vector2(72, 0));
-        KeyBadge(face, key);
+        KeyBadge(inner, key);
 
         var button = node.GameObject.AddComponent(new UIButton { Interactable = false });
         button.TargetGraphic = background;
@@ -165,7 +173,7 @@ public static class BattleHudBuilder
     private static SpFoodUp BuildFoodBoost(GameObject canvas)
     {
         var node = Ui.Node(canvas, "BtnSpFood");
-        node.Place(BottomCentre, new Vector2(170, 170), new Vector2(155, -390));
+        node.Place(BottomCentre, new Vector2(170, 170), new Vector2(155, -445));
         var round = RoundButtonFace(node.GameObject, Ui.Hex(0x4CAF50));
         FoodIcon(round, "ImgFood", 84).Place(TopCentre, new Vector2(84, 84), new Vector2(0, 18));
         var text = Ui.Text(round, "TxtFood", "+7", 50, Color.White, bold: true).Place(BottomCentre, new Vector2(160, 60), new Vector2(0, -14));
@@ -178,7 +186,7 @@ public static class BattleHudBuilder
     private static SpSpeedUpGame BuildSpeedBoost(GameObject canvas)
     {
         var node = Ui.Node(canvas, "BtnSpSpeed");
-        node.Place(BottomCentre, new Vector2(170, 170), new Vector2(355, -390));
+        node.Place(BottomCentre, new Vector2(170, 170), new Vector2(355, -445));
         var group = node.GameObject.AddComponent(new UIGroup());
 
         var offer = Ui.Node(node.GameObject, "BtnSpeedUp").Stretch();
@@ -259,7 +267,7 @@ public static class BattleHudBuilder
 
     private static GameObject BuildTutorialHint(GameObject canvas)
     {
-        var bubble = Ui.Image(canvas, "TutorialHint", Ui.Hex(0xFFF4D6), 36).Place(BottomCentre, new Vector2(520, 110), new Vector2(110, -150));
+        var bubble = Ui.Image(canvas, "TutorialHint", Ui.Hex(0xFFF4D6), 36).Place(BottomCentre, new Vector2(520, 110), new Vector2(110, -300));
         bubble.OutlineColor = Ui.Hex(0x8A5A32);
         bubble.OutlineThickness = 6;
         bubble.RaycastTarget = false;

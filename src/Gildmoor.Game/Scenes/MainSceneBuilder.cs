@@ -27,7 +27,8 @@ public static class MainSceneBuilder
         {
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _CoinObject = battle.Coin,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
-            _Audio = sounds, _AudioManager = audio, _Effects = new BattleEffects(world, battle.Templates),
+            _Audio = sounds, _AudioManager = audio, _Analytics = new Gildmoor.Game.Services.BattleAnalytics(),
+            _Effects = new BattleEffects(world, battle.Templates),
         });
         audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
         Gildmoor.Game.Screens.RewardedAds.Install(

@@ -47,6 +47,9 @@ public sealed class EndBattlePanel : Behaviour
         GameObject.SetAsLastSibling();
         _Panel?.SetActive(true);
         UiSounds.Current.PlayOpenPopup();
+        var audio = GamePlayManager.GetAudioManager();
+        if (_Status == EndGameStatus.Victory) audio?.PlayWinGameSound();
+        else if (_Status == EndGameStatus.Failure) audio?.PlayLoseGameSound();
     }
 
     public void TriggerContinue()

@@ -44,8 +44,16 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
 
     protected override void Awake()
     {
-        _startCall = StartBattle;
+        _startCall = TriggerBtnStartBattle;
         _BtnBattleStart?.OnClick.AddListener(_startCall);
+    }
+
+    /// <summary>The battle view's start button: the start sound and its event, then the battle state.</summary>
+    public void TriggerBtnStartBattle()
+    {
+        GamePlayManager.GetAudioManager()?.PlayStartGameSound();
+        OverLord._Instance?.TrackingButton(Services.TrackingManager.LOG_BATTLE_SCREEN_START_BATTLE);
+        StartBattle();
     }
 
     protected override void Start()
