@@ -38,5 +38,6 @@ public static class MainSceneBuilder
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         BattleHudBuilder.Build(world);
         SettingsPopupBuilder.Build(context, world).StopBattleBGM = audio.StopBattleBGM;
+        CheatPanelBuilder.Build(context, world);
     };
 }
