@@ -207,6 +207,16 @@ public sealed class GameObject
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    internal WorldFrame WorldFrame()
+    {
+        var axisX = Rotate(new Vector2(_localScale.X, 0), _localRotation);
+        var axisY = Rotate(new Vector2(0, _localScale.Y), _localRotation);
+        var origin = new Vector2(_localPosition.X, _localPosition.Y);
+        if (Parent == null) return new WorldFrame(origin, axisX, axisY, _localScale);
+        var parent = Parent.WorldFrame();
+        return new WorldFrame(parent.Apply(origin), parent.ApplyVector(axisX), parent.ApplyVector(axisY), parent.Scale * _localScale);
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
