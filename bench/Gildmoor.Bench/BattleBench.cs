@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Battle;
@@ -16,6 +17,8 @@ namespace Gildmoor.Bench;
 public static class BattleBench
 {
     private const float Frame = 1f / 70f;
+    private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
     public static BattleBenchResult Run(int units, double seconds, double warmup, int seed)
     {
@@ -56,12 +59,25 @@ public static class BattleBench
             for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++) battle.InitEnemyUnit((UnitType)(kind++ % 3));
         }
 
+        // The runtime recompiles hot methods, optimised with what it saw them do, some time after their
+        // first calls. Timing before that settles measures first-tier code, so the warm-up lasts at least
+        // the given game time and until no method has been compiled for a while.
         double until = app.World.Clock.TimeExact + warmup;
-        while (app.World.Clock.TimeExact < until)
+        double warmupFrom = app.World.Clock.TimeExact;
+        var warmWall = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        while (app.World.Clock.TimeExact < until || (quiet.Elapsed < JitQuietTime && warmWall.Elapsed < MaxWarmup))
         {
             TopUp();
             Step();
+            long now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
         }
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"  {units} units: warmed up {app.World.Clock.TimeExact - warmupFrom:F0} game s in {warmWall.Elapsed.TotalSeconds:F1} s"));
 
         var stats = app.World.Stats;
         stats.Reset();

@@ -14,6 +14,8 @@ public sealed class GameObject
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    private WorldFrame _frame;
+    private long _frameVersion = -1;
 
     internal GameObject(World world, string name)
     {
@@ -91,6 +93,7 @@ public sealed class GameObject
         if (Parent != null) Parent._children.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
+        World.TransformsChanged();
         if (parent != null) parent._children.Add(this);
         else World.AddRoot(this);
 
@@ -99,7 +102,7 @@ public sealed class GameObject
             WorldPosition = worldPosition;
             WorldRotation = worldRotation;
             var parentScale = parent?.WorldScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         RefreshActivation();
         World.HierarchyChanged(this);
@@ -158,6 +161,7 @@ public sealed class GameObject
     internal void SetParentInitial(GameObject parent)
     {
         Parent = parent;
+        World.TransformsChanged();
         parent._children.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
@@ -170,23 +174,47 @@ public sealed class GameObject
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            World.TransformsChanged();
+        }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise as in a y-up world.</summary>
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            World.TransformsChanged();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            World.TransformsChanged();
+        }
+    }
 
     public Vector3 WorldPosition
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float WorldRotation
     {
         get => Parent == null ? _localRotation : Parent.WorldRotation + _localRotation;
-        set => _localRotation = Parent == null ? value : value - Parent.WorldRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.WorldRotation;
     }
 
     public Vector3 WorldScale
@@ -207,7 +235,17 @@ public sealed class GameObject
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
     internal WorldFrame WorldFrame()
+    {
+        long version = World.TransformVersion;
+        if (_frameVersion == version) return _frame;
+        _frame = ComputeWorldFrame();
+        _frameVersion = version;
+        return _frame;
+    }
+
+    private WorldFrame ComputeWorldFrame()
     {
         var axisX = Rotate(new Vector2(_localScale.X, 0), _localRotation);
         var axisY = Rotate(new Vector2(0, _localScale.Y), _localRotation);

@@ -74,6 +74,11 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Changes whenever any object's local transform or parent changes; cached world transforms compare against it.</summary>
+    internal long TransformVersion { get; private set; }
+
+    internal void TransformsChanged() => TransformVersion++;
+
     // ---- objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)

@@ -94,13 +94,25 @@ public class RenderPassTests
         var corners = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.3f, 0.8f) };
         child.AddComponent(new ShapeRenderer { Shape = ShapeKind.Polygon, Points = corners });
         var backend = new RecordingBackend();
+        var pass = new RenderPass();
 
-        new RenderPass().Render(world, backend);
+        pass.Render(world, backend);
+        AssertCornersAt(backend, camera, child, corners);
 
+        // Whatever moves between frames (parent, child, camera) shows in the next one.
+        parent.LocalRotation = 100;
+        child.LocalScale = new Vector3(2, 0.7f, 1);
+        camera.GameObject.LocalPosition = new Vector3(-1, 1, -10);
+        pass.Render(world, backend);
+        AssertCornersAt(backend, camera, child, corners);
+    }
+
+    private static void AssertCornersAt(RecordingBackend backend, Camera camera, GameObject obj, Vector2[] corners)
+    {
         var drawn = Assert.Single(backend.Polygons);
         for (int i = 0; i < corners.Length; i++)
         {
-            var expected = camera.WorldToScreen(child.TransformPoint(new Vector3(corners[i], 0)), backend.ScreenSize);
+            var expected = camera.WorldToScreen(obj.TransformPoint(new Vector3(corners[i], 0)), backend.ScreenSize);
             Assert.True(Vector2.Distance(expected, drawn[i]) < 1e-3f, $"corner {i}: {drawn[i]} instead of {expected}");
         }
     }
