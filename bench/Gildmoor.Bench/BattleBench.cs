@@ -20,12 +20,13 @@ public static class BattleBench
     private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
-    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed)
+    /// <param name="sampler">When given, counts only the timed part of the run (it keeps counting over several runs).</param>
+    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed, AllocationSampler? sampler = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(dir, units, seconds, warmup, seed);
+            return Measure(dir, units, seconds, warmup, seed, sampler);
         }
         finally
         {
@@ -33,7 +34,7 @@ public static class BattleBench
         }
     }
 
-    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed)
+    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler)
     {
         var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
         var renderer = new NullRenderBackend(new Vector2(540, 960));
@@ -83,6 +84,7 @@ public static class BattleBench
         stats.Reset();
         var steps = new List<double>(capacity: (int)(seconds * 50) + 16);
         double start = app.World.Clock.TimeExact;
+        sampler?.Pause(false);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         long lastSteps = 0, lastTicks = 0;
@@ -98,6 +100,7 @@ public static class BattleBench
         }
         wall.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        sampler?.Pause(true);
 
         steps.Sort();
         double mean = steps.Count == 0 ? 0 : steps.Average();

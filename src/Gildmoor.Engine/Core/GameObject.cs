@@ -8,7 +8,8 @@ namespace Gildmoor.Engine.Core;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> _children = new();
+    // Made on the first child: most objects are leaves.
+    private List<GameObject>? _children;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private Vector3 _localPosition;
@@ -27,7 +28,7 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public GameObject? Parent { get; private set; }
-    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<GameObject> Children => (IReadOnlyList<GameObject>?)_children ?? Array.Empty<GameObject>();
     public IReadOnlyList<Component> Components => _components;
     public int Scene { get; internal set; }
 
@@ -73,12 +74,14 @@ public sealed class GameObject
     // a hook that re-parents a child mid-walk at worst skips it, and its own SetParent refreshes it.
     private void RefreshChildren()
     {
-        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivation();
+        var children = _children;
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActivation();
     }
 
     // ---- hierarchy ----
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? World.RootIndex(this);
+    public int SiblingIndex => Parent?.OwnChildren.IndexOf(this) ?? World.RootIndex(this);
 
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)
     {
@@ -90,11 +93,11 @@ public sealed class GameObject
         float worldRotation = WorldRotation;
         var worldScale = WorldScale;
 
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
         World.TransformsChanged();
-        if (parent != null) parent._children.Add(this);
+        if (parent != null) parent.OwnChildren.Add(this);
         else World.AddRoot(this);
 
         if (keepWorldPosition)
@@ -110,7 +113,7 @@ public sealed class GameObject
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent?._children;
+        var list = Parent?.OwnChildren;
         if (list == null)
         {
             World.MoveRoot(this, index);
@@ -131,13 +134,23 @@ public sealed class GameObject
         GameObject? current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            current = current._children.FirstOrDefault(c => c.Name == part && c.IsAlive);
+            current = current.ChildNamed(part);
             if (current == null) return null;
         }
         return current;
     }
 
-    public GameObject? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+    public GameObject? GetChild(int index) => index >= 0 && index < Children.Count ? Children[index] : null;
+
+    private List<GameObject> OwnChildren => _children ??= new List<GameObject>();
+
+    private GameObject? ChildNamed(string name)
+    {
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Name == name && children[i].IsAlive) return children[i];
+        return null;
+    }
 
     public bool IsChildOf(GameObject ancestor)
     {
@@ -152,7 +165,7 @@ public sealed class GameObject
     public IEnumerable<GameObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in _children.ToArray())
+        foreach (var child in _children?.ToArray() ?? Array.Empty<GameObject>())
             foreach (var d in child.SelfAndDescendants())
                 yield return d;
     }
@@ -162,13 +175,13 @@ public sealed class GameObject
     {
         Parent = parent;
         World.TransformsChanged();
-        parent._children.Add(this);
+        parent.OwnChildren.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
 
     internal void DetachFromParent()
     {
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
     }
 
@@ -306,9 +319,10 @@ public sealed class GameObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        for (int i = 0; i < _children.Count; i++)
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = _children[i].GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -328,7 +342,8 @@ public sealed class GameObject
         if (includeInactive || ActiveInHierarchy)
             for (int i = 0; i < _components.Count; i++)
                 if (_components[i] is T t) into.Add(t);
-        for (int i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(into, includeInactive);
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -172,6 +172,7 @@ public sealed class PhysicsWorld
     {
         if (c.Host is not { } body) return;
         LeaveSimulation(c);
+        _touching.Release(c);
         body.RemoveFixture(c);
         body.Colliders.Remove(c);
         c.Host = null;

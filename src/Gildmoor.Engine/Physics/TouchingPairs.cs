@@ -15,6 +15,7 @@ internal sealed class TouchingPairs
     private int _count;
     private int _step;
     private int _marked;
+    private readonly Stack<List<Collider>> _spareLists = new();
 
     public int Count => _count;
 
@@ -137,11 +138,22 @@ internal sealed class TouchingPairs
         }
     }
 
-    private static void Link(Collider a, Collider b)
+    /// <summary>Takes back the partner list of a collider that is gone, for the colliders made after it.</summary>
+    public void Release(Collider c)
     {
-        (a.Partners ??= new List<Collider>()).Add(b);
-        (b.Partners ??= new List<Collider>()).Add(a);
+        if (c.Partners == null) return;
+        c.Partners.Clear();
+        _spareLists.Push(c.Partners);
+        c.Partners = null;
     }
+
+    private void Link(Collider a, Collider b)
+    {
+        (a.Partners ??= NewList()).Add(b);
+        (b.Partners ??= NewList()).Add(a);
+    }
+
+    private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
 
     private static void Unlink(ColliderPair pair)
     {
