@@ -15,13 +15,18 @@ public sealed class AllocationSampler : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+        if (_paused || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
         int nameIndex = e.PayloadNames!.IndexOf("TypeName");
         int amountIndex = e.PayloadNames.IndexOf("AllocationAmount64");
         string type = nameIndex >= 0 ? e.Payload[nameIndex]?.ToString() ?? "?" : "?";
         long amount = amountIndex >= 0 ? Convert.ToInt64(e.Payload[amountIndex]) : 100_000;
         lock (_bytesByType) _bytesByType[type] = _bytesByType.GetValueOrDefault(type) + amount;
     }
+
+    private volatile bool _paused = true;
+
+    /// <summary>Counting starts paused; the benchmark counts only the timed part of each run.</summary>
+    public void Pause(bool paused) => _paused = paused;
 
     public void Report(TextWriter output, int top = 15)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Battle;
@@ -16,13 +17,16 @@ namespace Gildmoor.Bench;
 public static class BattleBench
 {
     private const float Frame = 1f / 70f;
+    private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
-    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed)
+    /// <param name="sampler">When given, counts only the timed part of the run (it keeps counting over several runs).</param>
+    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed, AllocationSampler? sampler = null)
     {
         string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(dir, units, seconds, warmup, seed);
+            return Measure(dir, units, seconds, warmup, seed, sampler);
         }
         finally
         {
@@ -30,7 +34,7 @@ public static class BattleBench
         }
     }
 
-    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed)
+    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler)
     {
         var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
         var renderer = new NullRenderBackend(new Vector2(540, 960));
@@ -56,17 +60,31 @@ public static class BattleBench
             for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++) battle.InitEnemyUnit((UnitType)(kind++ % 3));
         }
 
+        // The runtime recompiles hot methods, optimised with what it saw them do, some time after their
+        // first calls. Timing before that settles measures first-tier code, so the warm-up lasts at least
+        // the given game time and until no method has been compiled for a while.
         double until = app.World.Clock.TimeExact + warmup;
-        while (app.World.Clock.TimeExact < until)
+        double warmupFrom = app.World.Clock.TimeExact;
+        var warmWall = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        while (app.World.Clock.TimeExact < until || (quiet.Elapsed < JitQuietTime && warmWall.Elapsed < MaxWarmup))
         {
             TopUp();
             Step();
+            long now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
         }
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"  {units} units: warmed up {app.World.Clock.TimeExact - warmupFrom:F0} game s in {warmWall.Elapsed.TotalSeconds:F1} s"));
 
         var stats = app.World.Stats;
         stats.Reset();
         var steps = new List<double>(capacity: (int)(seconds * 50) + 16);
         double start = app.World.Clock.TimeExact;
+        sampler?.Pause(false);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         long lastSteps = 0, lastTicks = 0;
@@ -82,6 +100,7 @@ public static class BattleBench
         }
         wall.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        sampler?.Pause(true);
 
         steps.Sort();
         double mean = steps.Count == 0 ? 0 : steps.Average();

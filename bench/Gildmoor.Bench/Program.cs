@@ -34,10 +34,10 @@ public static class Program
             }
         }
         using var sampler = profile ? new AllocationSampler() : null;
-        var results = units.Select(n => BattleBench.Run(n, seconds, warmup, seed)).ToList();
+        var results = units.Select(n => BattleBench.Run(n, seconds, warmup, seed, sampler)).ToList();
         if (sampler != null)
         {
-            Console.Error.WriteLine("allocations by type:");
+            Console.Error.WriteLine("allocations by type, timed parts only:");
             sampler.Report(Console.Error);
         }
         Console.WriteLine();

@@ -14,7 +14,8 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableHooked;
-    internal readonly List<Sequence> Sequences = new();
+    /// <summary>Made on the first sequence: most behaviours (renderers, colliders) never run one.</summary>
+    internal List<Sequence>? Sequences;
 
     public bool Enabled
     {
@@ -72,8 +73,10 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        for (int i = Sequences.Count - 1; i >= 0; i--)
-            if (i < Sequences.Count) Sequences[i].Stop();
-        Sequences.Clear();
+        var sequences = Sequences;
+        if (sequences == null) return;
+        for (int i = sequences.Count - 1; i >= 0; i--)
+            if (i < sequences.Count) sequences[i].Stop();
+        sequences.Clear();
     }
 }

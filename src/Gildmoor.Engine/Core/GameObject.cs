@@ -8,12 +8,15 @@ namespace Gildmoor.Engine.Core;
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> _children = new();
+    // Made on the first child: most objects are leaves.
+    private List<GameObject>? _children;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    private WorldFrame _frame;
+    private long _frameVersion = -1;
 
     internal GameObject(World world, string name)
     {
@@ -25,7 +28,7 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public GameObject? Parent { get; private set; }
-    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<GameObject> Children => (IReadOnlyList<GameObject>?)_children ?? Array.Empty<GameObject>();
     public IReadOnlyList<Component> Components => _components;
     public int Scene { get; internal set; }
 
@@ -71,12 +74,14 @@ public sealed class GameObject
     // a hook that re-parents a child mid-walk at worst skips it, and its own SetParent refreshes it.
     private void RefreshChildren()
     {
-        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActivation();
+        var children = _children;
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActivation();
     }
 
     // ---- hierarchy ----
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? World.RootIndex(this);
+    public int SiblingIndex => Parent?.OwnChildren.IndexOf(this) ?? World.RootIndex(this);
 
     public void SetParent(GameObject? parent, bool keepWorldPosition = true)
     {
@@ -88,10 +93,11 @@ public sealed class GameObject
         float worldRotation = WorldRotation;
         var worldScale = WorldScale;
 
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
-        if (parent != null) parent._children.Add(this);
+        World.TransformsChanged();
+        if (parent != null) parent.OwnChildren.Add(this);
         else World.AddRoot(this);
 
         if (keepWorldPosition)
@@ -99,7 +105,7 @@ public sealed class GameObject
             WorldPosition = worldPosition;
             WorldRotation = worldRotation;
             var parentScale = parent?.WorldScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         RefreshActivation();
         World.HierarchyChanged(this);
@@ -107,7 +113,7 @@ public sealed class GameObject
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent?._children;
+        var list = Parent?.OwnChildren;
         if (list == null)
         {
             World.MoveRoot(this, index);
@@ -128,13 +134,23 @@ public sealed class GameObject
         GameObject? current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            current = current._children.FirstOrDefault(c => c.Name == part && c.IsAlive);
+            current = current.ChildNamed(part);
             if (current == null) return null;
         }
         return current;
     }
 
-    public GameObject? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+    public GameObject? GetChild(int index) => index >= 0 && index < Children.Count ? Children[index] : null;
+
+    private List<GameObject> OwnChildren => _children ??= new List<GameObject>();
+
+    private GameObject? ChildNamed(string name)
+    {
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Name == name && children[i].IsAlive) return children[i];
+        return null;
+    }
 
     public bool IsChildOf(GameObject ancestor)
     {
@@ -149,7 +165,7 @@ public sealed class GameObject
     public IEnumerable<GameObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in _children.ToArray())
+        foreach (var child in _children?.ToArray() ?? Array.Empty<GameObject>())
             foreach (var d in child.SelfAndDescendants())
                 yield return d;
     }
@@ -158,35 +174,60 @@ public sealed class GameObject
     internal void SetParentInitial(GameObject parent)
     {
         Parent = parent;
-        parent._children.Add(this);
+        World.TransformsChanged();
+        parent.OwnChildren.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
 
     internal void DetachFromParent()
     {
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
     }
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            World.TransformsChanged();
+        }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise as in a y-up world.</summary>
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            World.TransformsChanged();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            World.TransformsChanged();
+        }
+    }
 
     public Vector3 WorldPosition
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float WorldRotation
     {
         get => Parent == null ? _localRotation : Parent.WorldRotation + _localRotation;
-        set => _localRotation = Parent == null ? value : value - Parent.WorldRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.WorldRotation;
     }
 
     public Vector3 WorldScale
@@ -205,6 +246,26 @@ public sealed class GameObject
         var rotated = Rotate(scaled, _localRotation);
         var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
+    internal WorldFrame WorldFrame()
+    {
+        long version = World.TransformVersion;
+        if (_frameVersion == version) return _frame;
+        _frame = ComputeWorldFrame();
+        _frameVersion = version;
+        return _frame;
+    }
+
+    private WorldFrame ComputeWorldFrame()
+    {
+        var axisX = Rotate(new Vector2(_localScale.X, 0), _localRotation);
+        var axisY = Rotate(new Vector2(0, _localScale.Y), _localRotation);
+        var origin = new Vector2(_localPosition.X, _localPosition.Y);
+        if (Parent == null) return new WorldFrame(origin, axisX, axisY, _localScale);
+        var parent = Parent.WorldFrame();
+        return new WorldFrame(parent.Apply(origin), parent.ApplyVector(axisX), parent.ApplyVector(axisY), parent.Scale * _localScale);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -253,17 +314,37 @@ public sealed class GameObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in SelfAndDescendants())
+        if (includeInactive || ActiveInHierarchy)
         {
-            if (!includeInactive && !obj.ActiveInHierarchy) continue;
-            var c = obj.GetComponent<T>();
-            if (c != null) return c;
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
         }
         return null;
     }
 
-    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        SelfAndDescendants().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+    /// <summary>Self first, then each child's subtree in order.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>Adds to a list the caller keeps, so a frequent lookup allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i] is T t) into.Add(t);
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(into, includeInactive);
+    }
 
     public T? GetComponentInParent<T>() where T : class
     {

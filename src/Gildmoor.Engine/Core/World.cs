@@ -19,10 +19,14 @@ namespace Gildmoor.Engine.Core;
 public sealed class World
 {
     private readonly List<GameObject> _roots = new();
-    private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _snapshot = new();
-    private readonly List<Behaviour> _pendingStart = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Behaviour> _fixedUpdaters = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _startBatch = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyBatch = new();
+    private readonly List<GameObject> _subtree = new();
     private readonly HashSet<GameObject> _survivors = new();
     private readonly Dictionary<Type, object> _registries = new();
     private SceneLoad? _sceneLoad;
@@ -70,6 +74,11 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Changes whenever any object's local transform or parent changes; cached world transforms compare against it.</summary>
+    internal long TransformVersion { get; private set; }
+
+    internal void TransformsChanged() => TransformVersion++;
+
     // ---- objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -98,8 +107,15 @@ public sealed class World
     public void Destroy(GameObject? obj)
     {
         if (obj == null || !obj.IsAlive || obj.IsDestroying) return;
-        foreach (var o in obj.SelfAndDescendants()) o.IsDestroying = true;
+        MarkDestroying(obj);
         _destroyQueue.Add(obj);
+    }
+
+    private static void MarkDestroying(GameObject obj)
+    {
+        obj.IsDestroying = true;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroying(children[i]);
     }
 
     /// <summary>Keeps a root object across scene changes.</summary>
@@ -159,11 +175,11 @@ public sealed class World
         while (Clock.FixedStepDue()) FixedStep();
         RunPendingStarts();
         UI.ProcessInput();
-        ForEachBehaviour(static b => b.Update());
+        ForEachBehaviour(_updaters, static b => b.Update());
         TimedCalls.RunDue();
         Sequences.ResumeFrame();
         Tweens.Update();
-        ForEachBehaviour(static b => b.LateUpdate());
+        ForEachBehaviour(_lateUpdaters, static b => b.LateUpdate());
         ProcessDestroyed();
         Audio.Update();
     }
@@ -176,7 +192,7 @@ public sealed class World
         try
         {
             RunPendingStarts();
-            ForEachBehaviour(static b => b.FixedUpdate());
+            ForEachBehaviour(_fixedUpdaters, static b => b.FixedUpdate());
             long physicsStart = Stopwatch.GetTimestamp();
             Physics.Step(Clock.FixedDeltaTime);
             Stats.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
@@ -193,12 +209,14 @@ public sealed class World
         Stats.LastFixedStepTicks = ticks;
     }
 
-    private void ForEachBehaviour(Action<Behaviour> hook)
+    // Behaviours are only removed at the end of a step, never during a hook pass, and the ones added
+    // by a hook are appended: walking the first Count entries visits exactly the behaviours present at the start.
+    private void ForEachBehaviour(List<Behaviour> behaviours, Action<Behaviour> hook)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_behaviours);
-        foreach (var b in _snapshot)
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
         {
+            var b = behaviours[i];
             if (!b.Started || !b.EnableHooked || !b.IsAlive) continue;
             try
             {
@@ -215,14 +233,16 @@ public sealed class World
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var b in batch)
+            (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+            var batch = _startBatch;
+            for (int i = 0; i < batch.Count; i++)
             {
+                var b = batch[i];
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                Guard(b.Start, b, nameof(Behaviour.Start));
+                Guard(static b => b.Start(), b, nameof(Behaviour.Start));
             }
+            batch.Clear();
         }
     }
 
@@ -254,7 +274,7 @@ public sealed class World
         else if (b.EnableHooked)
         {
             b.EnableHooked = false;
-            Guard(b.OnDisable, b, nameof(Behaviour.OnDisable));
+            Guard(static b => b.OnDisable(), b, nameof(Behaviour.OnDisable));
         }
     }
 
@@ -263,12 +283,12 @@ public sealed class World
         if (!b.Awoken)
         {
             b.Awoken = true;
-            _behaviours.Add(b);
-            Guard(b.Awake, b, nameof(Behaviour.Awake));
+            JoinHookLists(b);
+            Guard(static b => b.Awake(), b, nameof(Behaviour.Awake));
         }
         if (!b.Enabled || b.EnableHooked || !b.GameObject.ActiveInHierarchy) return;
         b.EnableHooked = true;
-        Guard(b.OnEnable, b, nameof(Behaviour.OnEnable));
+        Guard(static b => b.OnEnable(), b, nameof(Behaviour.OnEnable));
         if (!b.Started) _pendingStart.Add(b);
     }
 
@@ -278,40 +298,77 @@ public sealed class World
         TimedCalls.CancelAll(b);
         if (!b.EnableHooked) return;
         b.EnableHooked = false;
-        Guard(b.OnDisable, b, nameof(Behaviour.OnDisable));
+        Guard(static b => b.OnDisable(), b, nameof(Behaviour.OnDisable));
+    }
+
+    private void JoinHookLists(Behaviour b)
+    {
+        var hooks = HookOverrides.Of(b.GetType());
+        if (hooks.FixedUpdate) _fixedUpdaters.Add(b);
+        if (hooks.Update) _updaters.Add(b);
+        if (hooks.LateUpdate) _lateUpdaters.Add(b);
+    }
+
+    private void LeaveHookLists(Behaviour b)
+    {
+        var hooks = HookOverrides.Of(b.GetType());
+        if (hooks.FixedUpdate) _fixedUpdaters.Remove(b);
+        if (hooks.Update) _updaters.Remove(b);
+        if (hooks.LateUpdate) _lateUpdaters.Remove(b);
     }
 
     private void ProcessDestroyed()
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var root in batch) DestroyNow(root);
+            (_destroyBatch, _destroyQueue) = (_destroyQueue, _destroyBatch);
+            for (int i = 0; i < _destroyBatch.Count; i++) DestroyNow(_destroyBatch[i]);
+            _destroyBatch.Clear();
         }
     }
 
+    // Not re-entered: hooks that destroy more only queue it, so one subtree list serves every call.
     private void DestroyNow(GameObject root)
     {
         if (!root.IsAlive) return;
-        var subtree = root.SelfAndDescendants().ToList();
-        foreach (var obj in subtree)
-            foreach (var c in obj.Components)
-                if (c is Behaviour b) Deactivate(b);
-        foreach (var obj in subtree)
-            foreach (var c in obj.Components)
-                if (c is Behaviour { Awoken: true } b) Guard(b.OnDestroy, b, nameof(Behaviour.OnDestroy));
-        root.DetachFromParent();
-        foreach (var obj in subtree)
+        var subtree = _subtree;
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        for (int i = 0; i < subtree.Count; i++)
         {
-            foreach (var c in obj.Components)
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Behaviour b) Deactivate(b);
+        }
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Behaviour { Awoken: true } b) Guard(static b => b.OnDestroy(), b, nameof(Behaviour.OnDestroy));
+        }
+        root.DetachFromParent();
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var obj = subtree[i];
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 c.OnDetached();
-                if (c is Behaviour b) _behaviours.Remove(b);
+                if (c is Behaviour { Awoken: true } b) LeaveHookLists(b);
             }
             obj.IsAlive = false;
         }
+        subtree.Clear();
         _survivors.Remove(root);
+    }
+
+    // Taken whole before any hook runs, so a hook re-parenting a child cannot change what is destroyed.
+    private static void CollectSubtree(GameObject obj, List<GameObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) CollectSubtree(children[i], into);
     }
 
     // ---- roots ----
@@ -329,6 +386,19 @@ public sealed class World
     internal void HierarchyChanged(GameObject obj) { }
 
     // ---- faults ----
+
+    /// <summary>Runs a behaviour's hook given as a static lambda, which allocates nothing.</summary>
+    internal void Guard(Action<Behaviour> hook, Behaviour owner, string what)
+    {
+        try
+        {
+            hook(owner);
+        }
+        catch (Exception e)
+        {
+            ReportError($"{what} on '{owner.Name}'", e);
+        }
+    }
 
     internal void Guard(Action call, Component owner, string what)
     {

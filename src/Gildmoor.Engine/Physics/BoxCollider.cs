@@ -11,17 +11,13 @@ public sealed class BoxCollider : Collider
     /// <summary>Width and height in the object's local units, scaled by the object's |x| and |y| world scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    internal override bool IsRound => false;
+
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumSide, Math.Abs(Size.X) * absoluteScale.X), Math.Max(MinimumSide, Math.Abs(Size.Y) * absoluteScale.Y));
 
     internal override Fixture CreateFixture(Body body, Vector2 size, Vector2 offset) =>
-        body.CreateRectangle(size.X, size.Y, IsTrigger ? 0 : 1, offset.ToAether());
+        body.CreateRectangle(size.X, size.Y, 1, offset.ToAether());
 
-    internal override bool OverlapsCircle(Vector2 bodyPosition, Vector2 center, float radius)
-    {
-        var boxCenter = bodyPosition + BuiltOffset;
-        var half = BuiltSize / 2;
-        var closest = Vector2.Clamp(center, boxCenter - half, boxCenter + half);
-        return Vector2.DistanceSquared(closest, center) <= radius * radius;
-    }
+    internal override Vector2 HalfExtentOf(Vector2 size) => size / 2;
 }

@@ -10,15 +10,13 @@ public sealed class CircleCollider : Collider
     /// <summary>In the object's local units; scaled by the larger of the object's |x| and |y| world scale.</summary>
     public float Radius { get; set; } = 0.5f;
 
+    internal override bool IsRound => true;
+
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumRadius, Math.Abs(Radius) * Math.Max(absoluteScale.X, absoluteScale.Y)), 0);
 
     internal override Fixture CreateFixture(Body body, Vector2 size, Vector2 offset) =>
-        body.CreateCircle(size.X, IsTrigger ? 0 : 1, offset.ToAether());
+        body.CreateCircle(size.X, 1, offset.ToAether());
 
-    internal override bool OverlapsCircle(Vector2 bodyPosition, Vector2 center, float radius)
-    {
-        float reach = BuiltSize.X + radius;
-        return Vector2.DistanceSquared(bodyPosition + BuiltOffset, center) <= reach * reach;
-    }
+    internal override Vector2 HalfExtentOf(Vector2 size) => new(size.X, size.X);
 }

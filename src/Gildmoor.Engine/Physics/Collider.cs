@@ -10,10 +10,10 @@ namespace Gildmoor.Engine.Physics;
 /// The shape is built at the next physics step, from the object's world scale (absolute values) and
 /// the offset transformed by the object; size, offset and scale are re-checked every step and the
 /// shape rebuilt when they changed. Object rotation turns the offset but not the shape.
+/// Only solid shapes go to the physics library; triggers are matched by the world's own overlap pass.
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private bool _isTrigger;
     private int _layer;
 
     internal int Id;
@@ -23,21 +23,27 @@ public abstract class Collider : Behaviour
     /// <summary>Between the enable and disable hooks: the collider takes part in the simulation.</summary>
     internal bool InSimulation;
 
-    /// <summary>Re-entering the simulation gets a fresh fixture, so the library reports its contacts anew.</summary>
+    /// <summary>Re-entering the simulation gets a fresh solid fixture.</summary>
     internal bool RebuildRequested;
+
+    /// <summary>Size and offset were measured at the last physics step, so the shape can be matched.</summary>
+    internal bool Shaped;
+
+    /// <summary>Listed in the world's overlap pass.</summary>
+    internal bool InSweep;
+
+    /// <summary>The colliders it is in touch with (trigger pairs only).</summary>
+    internal List<Collider>? Partners;
 
     internal Vector2 BuiltSize;
     internal Vector2 BuiltOffset;
 
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            if (Fixture != null) Fixture.IsSensor = value;
-        }
-    }
+    /// <summary>World centre of the shape and its half width and height, as of the last step.</summary>
+    internal Vector2 Center;
+    internal Vector2 HalfExtent;
+
+    /// <summary>Takes effect at the next physics step.</summary>
+    public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
@@ -60,13 +66,16 @@ public abstract class Collider : Behaviour
 
     public RigidBody? AttachedRigidBody => Host?.RigidBody;
 
+    /// <summary>Circles compare by distance; everything else is an axis-aligned box.</summary>
+    internal abstract bool IsRound { get; }
+
     /// <summary>Shape extent after the object's scale: (radius, 0) for circles, (width, height) for boxes.</summary>
     internal abstract Vector2 ScaledSize(Vector3 absoluteScale);
 
     internal abstract Fixture CreateFixture(Body body, Vector2 size, Vector2 offset);
 
-    /// <summary>Whether a circle in world space overlaps the shape built at <paramref name="bodyPosition"/>.</summary>
-    internal abstract bool OverlapsCircle(Vector2 bodyPosition, Vector2 center, float radius);
+    /// <summary>Half width and height of the bounding box of a shape of <paramref name="size"/>.</summary>
+    internal abstract Vector2 HalfExtentOf(Vector2 size);
 
     internal override void OnAttached() => World.Physics.Attach(this);
 

@@ -7,8 +7,9 @@ namespace Gildmoor.Engine.Physics;
 
 /// <summary>
 /// The one simulated body of a scene object, shared by its colliders. Driven by the object's rigid
-/// body while that is active; otherwise it follows the object. All changes to the simulated body
-/// happen outside the library's step, where it allows them.
+/// body while that is active; otherwise it follows the object. The physics library sees it only while
+/// it is driven or holds a solid shape; triggers never reach the library. All changes to the library's
+/// body happen outside its step, where it allows them.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -29,6 +30,12 @@ internal sealed class PhysicsBody
     public RigidBody? RigidBody { get; set; }
     public bool IsEmpty => Colliders.Count == 0 && RigidBody == null;
 
+    /// <summary>
+    /// Where the object stood when the last step began: triggers are matched there, as the library
+    /// matches contacts before it moves the bodies.
+    /// </summary>
+    public Vector2 Position { get; private set; }
+
     /// <summary>The simulated body when <paramref name="rigidBody"/> drives it, else null.</summary>
     public Body? DrivenBy(RigidBody rigidBody) => _driven && RigidBody == rigidBody ? _body : null;
 
@@ -38,22 +45,33 @@ internal sealed class PhysicsBody
         if (!_aether.IsLocked) ApplyMass();
     }
 
-    /// <summary>Brings the simulated body in line with the object before a step.</summary>
-    public void PrepareForStep()
+    /// <summary>Measures the shapes and brings the library's body in line with the object before a step.</summary>
+    public void PrepareForStep(TriggerSweep sweep)
     {
+        Position = Owner.WorldPosition.XY();
         bool driven = RigidBody is { IsActiveAndEnabled: true };
-        var type = DesiredType(driven);
+        bool anySolid = MeasureShapes(sweep);
+        if (!driven && !anySolid)
+        {
+            Park();
+            return;
+        }
+        var type = driven && !RigidBody!.IsKinematic ? BodyType.Dynamic : BodyType.Kinematic;
         bool rebuildAll = false;
         if (_body == null) _body = Create(type);
-        else if (_body.BodyType != type)
+        else
         {
-            _body.BodyType = type;
-            // A type change drops contacts until the end of the next step; fresh fixtures are paired at its start.
-            rebuildAll = true;
-            _massDirty = true;
+            if (!_body.Enabled) _body.Enabled = true;
+            if (_body.BodyType != type)
+            {
+                _body.BodyType = type;
+                // A type change drops contacts until the end of the next step; fresh fixtures are paired at its start.
+                rebuildAll = true;
+                _massDirty = true;
+            }
         }
         if (driven != _driven) HandOver(driven);
-        SyncShapes(rebuildAll);
+        SyncFixtures(rebuildAll);
         ApplyMass();
         SyncPosition();
     }
@@ -66,6 +84,7 @@ internal sealed class PhysicsBody
         if (position == _syncedPosition) return;
         Owner.WorldPosition = new Vector3(position, Owner.WorldPosition.Z);
         _syncedPosition = Owner.WorldPosition.XY();
+        MoveShapes(_syncedPosition);
     }
 
     public void RemoveFixture(Collider collider)
@@ -84,6 +103,56 @@ internal sealed class PhysicsBody
         return true;
     }
 
+    /// <returns>Whether a solid shape is among them.</returns>
+    private bool MeasureShapes(TriggerSweep sweep)
+    {
+        bool anySolid = false;
+        bool scaleKnown = false;
+        var scale = Vector3.One;
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.InSimulation)
+            {
+                RemoveFixture(c);
+                c.Shaped = false;
+                continue;
+            }
+            if (!scaleKnown)
+            {
+                scale = Vector3.Abs(Owner.WorldScale);
+                scaleKnown = true;
+            }
+            Measure(c, c.ScaledSize(scale), WorldOffset(c.Offset));
+            c.Center = Position + c.BuiltOffset;
+            if (!c.InSweep) sweep.Add(c);
+            if (!c.IsTrigger) anySolid = true;
+        }
+        return anySolid;
+    }
+
+    // Queries see a driven body where the step left it.
+    private void MoveShapes(Vector2 position)
+    {
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].Shaped) colliders[i].Center = position + colliders[i].BuiltOffset;
+    }
+
+    private static void Measure(Collider c, Vector2 size, Vector2 offset)
+    {
+        if (c.Shaped && size == c.BuiltSize && offset == c.BuiltOffset) return;
+        c.BuiltSize = size;
+        c.BuiltOffset = offset;
+        c.HalfExtent = c.HalfExtentOf(size);
+        c.Shaped = true;
+        c.RebuildRequested = true;
+    }
+
+    private Vector2 WorldOffset(Vector2 localOffset) =>
+        localOffset == Vector2.Zero ? Vector2.Zero : (Owner.TransformPoint(new Vector3(localOffset, 0)) - Owner.WorldPosition).XY();
+
     private Body Create(BodyType type)
     {
         _syncedPosition = Owner.WorldPosition.XY();
@@ -94,19 +163,14 @@ internal sealed class PhysicsBody
         return body;
     }
 
-    // Bodies holding only triggers are simulated as dynamic: the library pairs nothing between two
-    // non-dynamic bodies, and sensors exert no force, so such a body still goes only where it is put.
-    private BodyType DesiredType(bool driven)
+    // Neither driven nor solid: the library keeps the body (objects in a pool come back) but skips it.
+    private void Park()
     {
-        if (driven && !RigidBody!.IsKinematic) return BodyType.Dynamic;
-        bool any = false;
-        foreach (var c in Colliders)
-        {
-            if (!c.InSimulation) continue;
-            if (!c.IsTrigger) return BodyType.Kinematic;
-            any = true;
-        }
-        return any ? BodyType.Dynamic : BodyType.Kinematic;
+        if (_body == null) return;
+        if (_driven) HandOver(false);
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++) RemoveFixture(colliders[i]);
+        if (_body.Enabled) _body.Enabled = false;
     }
 
     private void HandOver(bool driven)
@@ -128,37 +192,25 @@ internal sealed class PhysicsBody
         _driven = driven;
     }
 
-    private void SyncShapes(bool rebuildAll)
+    private void SyncFixtures(bool rebuildAll)
     {
-        Vector3? scale = null;
-        foreach (var c in Colliders)
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!c.InSimulation)
-            {
-                RemoveFixture(c);
-                continue;
-            }
-            scale ??= Vector3.Abs(Owner.WorldScale);
-            var size = c.ScaledSize(scale.Value);
-            var offset = WorldOffset(c.Offset);
-            if (rebuildAll || c.RebuildRequested || c.Fixture == null || size != c.BuiltSize || offset != c.BuiltOffset)
-                Rebuild(c, size, offset);
+            var c = colliders[i];
+            if (!c.InSimulation) continue;
+            if (c.IsTrigger) RemoveFixture(c);
+            else if (rebuildAll || c.RebuildRequested || c.Fixture == null) Rebuild(c);
         }
     }
 
-    private Vector2 WorldOffset(Vector2 localOffset) =>
-        localOffset == Vector2.Zero ? Vector2.Zero : (Owner.TransformPoint(new Vector3(localOffset, 0)) - Owner.WorldPosition).XY();
-
-    private void Rebuild(Collider c, Vector2 size, Vector2 offset)
+    private void Rebuild(Collider c)
     {
         var body = _body!;
         if (c.Fixture != null) body.Remove(c.Fixture);
-        var fixture = c.CreateFixture(body, size, offset);
+        var fixture = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
         fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
         c.Fixture = fixture;
-        c.BuiltSize = size;
-        c.BuiltOffset = offset;
         c.RebuildRequested = false;
         Owner.World.Physics.ApplyFilter(c);
         _massDirty = true;
@@ -175,7 +227,7 @@ internal sealed class PhysicsBody
     private void SyncPosition()
     {
         var body = _body!;
-        var position = Owner.WorldPosition.XY();
+        var position = Position;
         if (position == _syncedPosition) return;
         body.Position = position.ToAether();
         body.Awake = true;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -14,9 +13,10 @@ namespace Gildmoor.Engine.Physics;
 /// behaviour on both colliders' objects (enabled or not), after the step, exits before enters, each
 /// group ordered by the colliders' creation. A collider that leaves the simulation (disabled, its object
 /// deactivated or destroyed) reports its exits at once, exactly one per pair that had entered.
-/// Enter and exit need at least one side to be a trigger. The library pairs nothing between two
-/// non-dynamic bodies, so a trigger sharing its object with a solid collider, on an object without a
-/// dynamic rigid body, does not meet other objects lacking one.
+/// Enter and exit need at least one side to be a trigger, and two colliders of one object never meet.
+/// Only solid shapes go to the physics library; triggers are matched by our own pass where the shapes
+/// stand as the step begins, as the library matches its contacts. The library allocates for every
+/// sensor contact it updates, and a full field has thousands of them.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -29,9 +29,11 @@ public sealed class PhysicsWorld
     private readonly Dictionary<GameObject, PhysicsBody> _bodyOf = new();
     private readonly List<PhysicsBody> _removeAfterStep = new();
     private readonly int[] _layerMasks = Enumerable.Repeat(AllLayers, LayerCount).ToArray();
-    private HashSet<ColliderPair> _touching = new();
-    private HashSet<ColliderPair> _touchingNow = new();
-    private readonly List<ColliderPair> _changed = new();
+    private readonly TriggerSweep _sweep = new();
+    private readonly TouchingPairs _touching = new();
+    private readonly List<ColliderPair> _entering = new();
+    private readonly List<ColliderPair> _exiting = new();
+    private readonly List<ColliderPair> _leaving = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<Behaviour> _recipients = new();
     private int _nextColliderId;
@@ -40,7 +42,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world) => _world = world;
 
     /// <summary>Simulated bodies, for diagnostics and tests.</summary>
-    internal int SimulatedBodyCount => _aether.BodyList.Count;
+    internal int SimulatedBodyCount => _bodies.Count;
 
     // ---- layers ----
 
@@ -94,65 +96,55 @@ public sealed class PhysicsWorld
     public List<Collider> OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers, bool includeTriggers = true)
     {
         var found = new List<Collider>();
-        radius = Math.Max(0, radius);
-        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        _aether.QueryAABB(fixture =>
-        {
-            if (fixture.Tag is Collider c && IsLive(c, fixture) && (layerMask & (1 << c.Layer)) != 0
-                && (includeTriggers || !c.IsTrigger) && !found.Contains(c)
-                && c.OverlapsCircle(fixture.Body.Position.ToNumerics(), center, radius))
-                found.Add(c);
-            return true;
-        }, ref box);
-        found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        OverlapCircle(center, radius, found, layerMask, includeTriggers);
         return found;
+    }
+
+    /// <summary>As <see cref="OverlapCircle(Vector2, float, int, bool)"/>, into a list the caller reuses (cleared first).</summary>
+    public void OverlapCircle(Vector2 center, float radius, List<Collider> into, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        into.Clear();
+        _sweep.QueryCircle(center, Math.Max(0, radius), layerMask, includeTriggers, into);
+        into.Sort(static (a, b) => a.Id.CompareTo(b.Id));
     }
 
     // ---- the step ----
 
     internal void Step(float dt)
     {
-        foreach (var body in _bodies) body.PrepareForStep();
+        var bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareForStep(_sweep);
+        FindTouching();
         _aether.Step(dt);
-        foreach (var body in _bodies) body.WriteBack();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
         RemoveQueuedBodies();
-        CollectTriggerChanges();
+        QueueInOrder(_exiting, enter: false);
+        QueueInOrder(_entering, enter: true);
         Deliver();
     }
 
     private void RemoveQueuedBodies()
     {
-        foreach (var body in _removeAfterStep) body.TryRemoveFromWorld();
+        for (int i = 0; i < _removeAfterStep.Count; i++) _removeAfterStep[i].TryRemoveFromWorld();
         _removeAfterStep.Clear();
     }
 
-    private void CollectTriggerChanges()
+    private void FindTouching()
     {
-        _touchingNow.Clear();
-        for (var contact = _aether.ContactList.Next; contact != _aether.ContactList; contact = contact.Next)
-        {
-            if (!contact.IsTouching) continue;
-            var a = contact.FixtureA;
-            var b = contact.FixtureB;
-            if (!a.IsSensor && !b.IsSensor) continue;
-            if (a.Tag is Collider ca && b.Tag is Collider cb && IsLive(ca, a) && IsLive(cb, b))
-                _touchingNow.Add(ColliderPair.Of(ca, cb));
-        }
-        QueueDifference(_touching, _touchingNow, enter: false);
-        QueueDifference(_touchingNow, _touching, enter: true);
-        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _sweep.Refresh();
+        _touching.BeginStep();
+        _entering.Clear();
+        _exiting.Clear();
+        _sweep.FindTriggerPairs(_layerMasks, _touching, _entering);
+        _touching.TakeUnmarked(_exiting);
     }
 
-    private void QueueDifference(HashSet<ColliderPair> from, HashSet<ColliderPair> without, bool enter)
+    private void QueueInOrder(List<ColliderPair> pairs, bool enter)
     {
-        _changed.Clear();
-        foreach (var pair in from)
-            if (!without.Contains(pair)) _changed.Add(pair);
-        _changed.Sort();
-        foreach (var pair in _changed) _events.Add(new TriggerEvent(pair, enter));
+        pairs.Sort();
+        for (int i = 0; i < pairs.Count; i++) _events.Add(new TriggerEvent(pairs[i], enter));
+        pairs.Clear();
     }
-
-    private static bool IsLive(Collider c, Fixture fixture) => c.InSimulation && c.Fixture == fixture;
 
     // ---- membership ----
 
@@ -180,6 +172,7 @@ public sealed class PhysicsWorld
     {
         if (c.Host is not { } body) return;
         LeaveSimulation(c);
+        _touching.Release(c);
         body.RemoveFixture(c);
         body.Colliders.Remove(c);
         c.Host = null;
@@ -205,6 +198,7 @@ public sealed class PhysicsWorld
     {
         if (!c.InSimulation) return;
         c.InSimulation = false;
+        c.Shaped = false;
         QueueExitsOf(c);
         c.Host?.RemoveFixture(c);
         Deliver();
@@ -212,15 +206,8 @@ public sealed class PhysicsWorld
 
     private void QueueExitsOf(Collider c)
     {
-        _changed.Clear();
-        foreach (var pair in _touching)
-            if (pair.Contains(c)) _changed.Add(pair);
-        _changed.Sort();
-        foreach (var pair in _changed)
-        {
-            _touching.Remove(pair);
-            _events.Add(new TriggerEvent(pair, false));
-        }
+        _touching.TakeAllOf(c, _leaving);
+        QueueInOrder(_leaving, enter: false);
     }
 
     private PhysicsBody BodyOf(GameObject obj)
@@ -268,13 +255,26 @@ public sealed class PhysicsWorld
     {
         if (!self.IsAlive) return;
         _recipients.Clear();
-        foreach (var component in self.GameObject.Components)
-            if (component is Behaviour b) _recipients.Add(b);
-        foreach (var b in _recipients)
+        var components = self.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) _recipients.Add(b);
+        for (int i = 0; i < _recipients.Count; i++)
         {
-            if (!b.IsAlive) continue;
-            if (enter) _world.Guard(() => b.OnTriggerEnter(other), b, nameof(Behaviour.OnTriggerEnter));
-            else _world.Guard(() => b.OnTriggerExit(other), b, nameof(Behaviour.OnTriggerExit));
+            var b = _recipients[i];
+            if (b.IsAlive) CallTriggerHook(b, other, enter);
+        }
+    }
+
+    private void CallTriggerHook(Behaviour b, Collider other, bool enter)
+    {
+        try
+        {
+            if (enter) b.OnTriggerEnter(other);
+            else b.OnTriggerExit(other);
+        }
+        catch (Exception e)
+        {
+            _world.ReportError($"{(enter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit))} on '{b.Name}'", e);
         }
     }
 }

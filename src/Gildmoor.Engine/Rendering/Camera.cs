@@ -9,6 +9,14 @@ namespace Gildmoor.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    private long _mapVersion = -1;
+    private Vector2 _mapScreen;
+    private RectF _mapViewport;
+    private float _mapSize;
+    private float _mapPpu;
+    private Vector2 _mapCenter;
+    private Vector3 _mapCamera;
+
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Normalised viewport: X, Y of the bottom-left corner and Width, Height, all 0..1.</summary>
@@ -36,14 +44,32 @@ public sealed class Camera : Behaviour
         return r.Height <= 0 ? 1 : r.Width / r.Height;
     }
 
-    public float PixelsPerUnit(Vector2 screen) => PixelRect(screen).Height / (2 * OrthographicSize);
+    public float PixelsPerUnit(Vector2 screen)
+    {
+        Map(screen);
+        return _mapPpu;
+    }
 
     public Vector2 WorldToScreen(Vector3 world, Vector2 screen)
     {
+        Map(screen);
+        return new Vector2(_mapCenter.X + (world.X - _mapCamera.X) * _mapPpu, _mapCenter.Y - (world.Y - _mapCamera.Y) * _mapPpu);
+    }
+
+    // Every shape of a frame maps through the camera; the mapping is kept while the screen, the camera
+    // settings and every transform of the world stay as they were.
+    private void Map(Vector2 screen)
+    {
+        long version = World.TransformVersion;
+        if (_mapVersion == version && _mapScreen == screen && _mapViewport == Viewport && _mapSize == OrthographicSize) return;
         var rect = PixelRect(screen);
-        float ppu = rect.Height / (2 * OrthographicSize);
-        var cam = GameObject.WorldPosition;
-        return new Vector2(rect.Center.X + (world.X - cam.X) * ppu, rect.Center.Y - (world.Y - cam.Y) * ppu);
+        _mapPpu = rect.Height / (2 * OrthographicSize);
+        _mapCenter = rect.Center;
+        _mapCamera = GameObject.WorldPosition;
+        _mapVersion = version;
+        _mapScreen = screen;
+        _mapViewport = Viewport;
+        _mapSize = OrthographicSize;
     }
 
     public Vector3 ScreenToWorld(Vector2 pixel, Vector2 screen)

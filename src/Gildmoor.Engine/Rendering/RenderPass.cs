@@ -6,6 +6,7 @@ namespace Gildmoor.Engine.Rendering;
 /// <summary>
 /// Collects one frame's drawing: every camera in depth order clears its viewport and draws the active
 /// renderers sorted by layer and order; overlays (the UI) draw on top. Bars outside the viewports stay black.
+/// The draw list is kept from frame to frame: it is nearly in order already, so re-sorting it is cheap.
 /// </summary>
 public sealed class RenderPass
 {
@@ -27,10 +28,7 @@ public sealed class RenderPass
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
-        _visible.Clear();
-        foreach (var r in world.Registry<Renderer>())
-            if (r.IsActiveAndEnabled) _visible.Add(r);
-        _visible.Sort(CompareDrawOrder);
+        UpdateDrawList(world.Registry<Renderer>());
         LastDrawnRenderers = _visible.Count;
 
         foreach (var camera in _cameras)
@@ -47,6 +45,49 @@ public sealed class RenderPass
         }
         foreach (var overlay in _overlays) overlay(world, backend);
         backend.EndFrame();
+    }
+
+    private void UpdateDrawList(List<Renderer> all)
+    {
+        int kept = 0;
+        for (int i = 0; i < _visible.Count; i++)
+        {
+            var r = _visible[i];
+            if (r.ListedIn == this && r.IsActiveAndEnabled) _visible[kept++] = r;
+            else if (r.ListedIn == this) r.ListedIn = null;
+        }
+        _visible.RemoveRange(kept, _visible.Count - kept);
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.ListedIn == this || !r.IsActiveAndEnabled) continue;
+            r.ListedIn = this;
+            _visible.Add(r);
+        }
+        SortDrawList();
+    }
+
+    // Insertion sort while the list is nearly in order; a frame that reshuffles much falls back to a full sort.
+    private void SortDrawList()
+    {
+        var list = _visible;
+        int budget = 8 * list.Count + 64;
+        for (int i = 1; i < list.Count; i++)
+        {
+            var moving = list[i];
+            int j = i - 1;
+            if (CompareDrawOrder(list[j], moving) <= 0) continue;
+            while (j >= 0 && CompareDrawOrder(list[j], moving) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+                if (--budget >= 0) continue;
+                list[j + 1] = moving;
+                list.Sort(CompareDrawOrder);
+                return;
+            }
+            list[j + 1] = moving;
+        }
     }
 
     private static void DrawAboveLine(Renderer r, float line, IRenderBackend backend, Camera camera, RectF view, Vector2 screen)

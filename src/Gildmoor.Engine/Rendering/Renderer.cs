@@ -17,6 +17,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Creation order, the last tie-breaker, so equal orders draw stably.</summary>
     internal long Serial { get; } = Interlocked.Increment(ref _nextSerial);
 
+    /// <summary>The render pass whose kept draw list holds this renderer.</summary>
+    internal RenderPass? ListedIn;
+
     internal override void OnAttached() => World.Registry<Renderer>().Add(this);
 
     internal override void OnDetached() => World.Registry<Renderer>().Remove(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gildmoor.Engine.Core;
 
 namespace Gildmoor.Engine.Rendering;
 
@@ -29,9 +30,11 @@ public sealed class ShapeRenderer : Renderer
         if (Color.A <= 0 && BottomColor.A <= 0) return;
         var screen = backend.ScreenSize;
         float ppu = camera.PixelsPerUnit(screen);
-        var scale = GameObject.WorldScale;
+        // One walk up the hierarchy serves the centre, the scale and every polygon corner.
+        var frame = GameObject.WorldFrame();
+        var scale = frame.Scale;
         var sizePx = Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
-        var center = camera.WorldToScreen(GameObject.WorldPosition, screen);
+        var center = camera.WorldToScreen(new Vector3(frame.Origin, 0), screen);
         var rect = new RectF(center.X - sizePx.X / 2, center.Y - sizePx.Y / 2, sizePx.X, sizePx.Y);
         switch (Shape)
         {
@@ -39,16 +42,20 @@ public sealed class ShapeRenderer : Renderer
             case ShapeKind.RoundedRect: backend.FillRoundedRect(rect, Radius * ppu * MathF.Abs(scale.Y), Color); break;
             case ShapeKind.Ellipse: backend.FillEllipse(center, sizePx / 2, Color); break;
             case ShapeKind.VerticalGradient: backend.FillVerticalGradient(rect, Color, BottomColor); break;
-            case ShapeKind.Polygon: DrawPolygon(backend, camera, screen); break;
+            case ShapeKind.Polygon: DrawPolygon(backend, center, frame, ppu); break;
         }
     }
 
-    private void DrawPolygon(IRenderBackend backend, Camera camera, Vector2 screen)
+    // The camera maps world to screen by a shift and a y flip at ppu pixels a unit.
+    private void DrawPolygon(IRenderBackend backend, Vector2 center, WorldFrame frame, float ppu)
     {
         if (Points.Length < 3) return;
         if (_screenPoints.Length != Points.Length) _screenPoints = new Vector2[Points.Length];
         for (int i = 0; i < Points.Length; i++)
-            _screenPoints[i] = camera.WorldToScreen(GameObject.TransformPoint(new Vector3(Points[i], 0)), screen);
+        {
+            var d = frame.ApplyVector(Points[i]) * ppu;
+            _screenPoints[i] = new Vector2(center.X + d.X, center.Y - d.Y);
+        }
         backend.FillPolygon(_screenPoints, Color);
     }
 }

@@ -9,7 +9,9 @@ namespace Gildmoor.Engine.Time;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator<object?>> _stack = new();
+    // The running iterator; the ones it was nested in wait below it, a stack made only when one nests.
+    private IEnumerator<object?>? _top;
+    private Stack<IEnumerator<object?>>? _outer;
     private readonly SequenceRunner _runner;
     private object? _wait;
     private long _waitFrame;
@@ -20,7 +22,7 @@ public sealed class Sequence
     {
         _runner = runner;
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Behaviour Owner { get; }
@@ -31,8 +33,9 @@ public sealed class Sequence
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Owner.Sequences.Remove(this);
-        _stack.Clear();
+        Owner.Sequences?.Remove(this);
+        _top = null;
+        _outer?.Clear();
     }
 
     internal bool WaitsForFixedStep => _wait is WaitForFixedStep;
@@ -54,7 +57,7 @@ public sealed class Sequence
     {
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool more;
             try
             {
@@ -69,18 +72,19 @@ public sealed class Sequence
             if (!IsRunning) return;
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is not { Count: > 0 })
                 {
                     Stop();
                     return;
                 }
+                _top = _outer.Pop();
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator<object?> nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator<object?>>()).Push(top);
+                _top = nested;
                 continue;
             }
             SetWait(yielded, clock);

@@ -22,7 +22,7 @@ public sealed class SequenceRunner
             sequence.Stop();
             return sequence;
         }
-        owner.Sequences.Add(sequence);
+        (owner.Sequences ??= new List<Sequence>()).Add(sequence);
         _running.Add(sequence);
         sequence.Advance(_world.Clock);
         return sequence;

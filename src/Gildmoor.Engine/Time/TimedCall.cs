@@ -2,12 +2,13 @@ using Gildmoor.Engine.Core;
 
 namespace Gildmoor.Engine.Time;
 
+/// <summary>A scheduled call; the scheduler reuses finished ones, so every field is set again on scheduling.</summary>
 internal sealed class TimedCall
 {
-    public required Behaviour Owner { get; init; }
-    public required string Name { get; init; }
-    public required Action Call { get; init; }
-    public double Due { get; set; }
-    public float Rate { get; init; }
-    public bool Cancelled { get; set; }
+    public Behaviour Owner = null!;
+    public string Name = "";
+    public Action Call = null!;
+    public double Due;
+    public float Rate;
+    public bool Cancelled;
 }

@@ -8,6 +8,7 @@ public sealed class TimedCallScheduler
     private readonly World _world;
     private readonly List<TimedCall> _calls = new();
     private readonly List<TimedCall> _due = new();
+    private readonly Stack<TimedCall> _spare = new();
 
     internal TimedCallScheduler(World world) => _world = world;
 
@@ -20,11 +21,14 @@ public sealed class TimedCallScheduler
             _world.Log.Warning($"Timed call {name} on inactive object '{owner.Name}' ignored");
             return;
         }
-        _calls.Add(new TimedCall
-        {
-            Owner = owner, Name = name, Call = call, Due = _world.Clock.TimeExact + Math.Max(0, delay),
-            Rate = rate > 0 ? rate : (rate == 0 ? _world.Clock.FixedDeltaTime : -1),
-        });
+        var timed = _spare.Count > 0 ? _spare.Pop() : new TimedCall();
+        timed.Owner = owner;
+        timed.Name = name;
+        timed.Call = call;
+        timed.Due = _world.Clock.TimeExact + Math.Max(0, delay);
+        timed.Rate = rate > 0 ? rate : (rate == 0 ? _world.Clock.FixedDeltaTime : -1);
+        timed.Cancelled = false;
+        _calls.Add(timed);
     }
 
     internal void Cancel(Behaviour owner, string name)
@@ -40,8 +44,15 @@ public sealed class TimedCallScheduler
             if (c.Owner == owner) c.Cancelled = true;
     }
 
-    internal bool IsPending(Behaviour owner, string? name) =>
-        _calls.Any(c => !c.Cancelled && c.Owner == owner && (name == null || c.Name == name));
+    internal bool IsPending(Behaviour owner, string? name)
+    {
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled && c.Owner == owner && (name == null || c.Name == name)) return true;
+        }
+        return false;
+    }
 
     internal void RunDue()
     {
@@ -57,6 +68,25 @@ public sealed class TimedCallScheduler
             else c.Cancelled = true;
             _world.Guard(c.Call, c.Owner, c.Name);
         }
-        _calls.RemoveAll(c => c.Cancelled);
+        DropCancelled();
+    }
+
+    // Finished calls are kept for reuse; they left the call list before any later run collects its due calls.
+    private void DropCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled)
+            {
+                _calls[kept++] = c;
+                continue;
+            }
+            c.Owner = null!;
+            c.Call = null!;
+            _spare.Push(c);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

@@ -84,8 +84,10 @@ public abstract class LayoutGroup : Component
         var hash = new HashCode();
         var self = GetComponent<RectTransform>();
         if (self != null) hash.Add(self.Rect.Size);
-        foreach (var child in GameObject.Children)
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             hash.Add(RuntimeHelpers.GetHashCode(child));
             hash.Add(child.ActiveSelf);
             hash.Add(child.LocalScale);

@@ -15,11 +15,14 @@ public sealed class UIRenderer
     private readonly World _world;
     private readonly IRenderBackend _backend;
     private readonly List<RectF> _clips = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly Func<string, float, Vector2> _measure;
 
     public UIRenderer(World world, IRenderBackend backend)
     {
         _world = world;
         _backend = backend;
+        _measure = backend.MeasureText;
         world.UI.TextBackend = backend;
     }
 
@@ -27,7 +30,8 @@ public sealed class UIRenderer
     public void Draw()
     {
         _world.UI.RebuildDirtyLayouts();
-        foreach (var canvas in _world.UI.ActiveCanvases())
+        _world.UI.CollectActiveCanvases(_canvases);
+        foreach (var canvas in _canvases)
         {
             _clips.Clear();
             var state = new UIDrawState(canvas.Rect, UIAffine.Identity, 1f, true);
@@ -64,15 +68,17 @@ public sealed class UIRenderer
 
         bool clip = node.GetComponent<RectMask>() is { Enabled: true };
         if (clip) PushClip(pixels);
-        foreach (var child in node.Children) DrawNode(canvas, child, state, isRoot: false);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(canvas, children[i], state, isRoot: false);
         if (clip) PopClip();
     }
 
     private void DrawGraphics(GameObject node, RectF pixels, float pixelsPerUnit, UIDrawState state)
     {
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not UIGraphic { Enabled: true } graphic) continue;
+            if (components[i] is not UIGraphic { Enabled: true } graphic) continue;
             var tint = TintingButton(graphic, node)?.TintFor(state.Interactable) ?? Color.White;
             var color = (graphic.Color * tint).MultiplyAlpha(state.Alpha);
             if (graphic is UIImage image) DrawImage(image, pixels, pixelsPerUnit, color, state.Alpha);
@@ -175,15 +181,18 @@ public sealed class UIRenderer
     {
         float fontPixels = text.FontPixels(pixelsPerUnit);
         if (fontPixels < 1 || text.Text.Length == 0) return;
-        var lines = text.Layout(_backend.MeasureText, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
+        var lines = text.Layout(_measure, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
         float lineHeight = fontPixels * text.LineSpacing;
         float y = r.Y + (r.Height - lines.Count * lineHeight) * UIAlignment.Fraction(text.AlignV);
         float boldOffset = MathF.Max(1, MathF.Round(fontPixels / 24));
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             float x = r.X + (r.Width - line.Width) * UIAlignment.Fraction(text.AlignH);
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (int i = 0; i < runs.Count; i++)
             {
+                var run = runs[i];
                 var color = run.Color is { } own ? own.MultiplyAlpha(baseColor.A) : baseColor;
                 var at = new Vector2(MathF.Round(x + run.X), MathF.Round(y));
                 _backend.DrawText(run.Text, at, fontPixels, color);

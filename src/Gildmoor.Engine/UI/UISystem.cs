@@ -18,6 +18,8 @@ public sealed class UISystem
     private ScrollView? _dragScroll;
     private Vector2 _pressPixel;
     private Vector2 _lastPixel;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<LayoutGroup> _dirty = new();
 
     internal UISystem(World world) => _world = world;
 
@@ -30,8 +32,28 @@ public sealed class UISystem
     public UIButton? PressedButton => _pressedButton;
 
     /// <summary>Active canvases in drawing order (ascending sort order, ties in creation order).</summary>
-    public List<Canvas> ActiveCanvases() =>
-        _world.Registry<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+    public List<Canvas> ActiveCanvases()
+    {
+        var list = new List<Canvas>();
+        CollectActiveCanvases(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="ActiveCanvases"/>, into a list the caller keeps (cleared first).</summary>
+    public void CollectActiveCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        var all = _world.Registry<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var canvas = all[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            // Insertion after every canvas of a lower or equal order keeps ties in creation order.
+            int at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > canvas.SortOrder) at--;
+            into.Insert(at, canvas);
+        }
+    }
 
     internal void ProcessInput()
     {
@@ -48,9 +70,32 @@ public sealed class UISystem
 
     public void RebuildDirtyLayouts()
     {
-        var dirty = _world.Registry<LayoutGroup>().Where(l => l.IsAlive && l.GameObject.ActiveInHierarchy && l.IsDirty).ToList();
-        // Deepest first, so a layout that fits its content is sized before its parent lays it out.
-        foreach (var layout in dirty.OrderByDescending(l => Depth(l.GameObject))) layout.Rebuild();
+        // A rebuild that asks for another gets a list of its own.
+        var dirty = _dirty.Count == 0 ? _dirty : new List<LayoutGroup>();
+        CollectDirtyLayouts(dirty);
+        try
+        {
+            for (int i = 0; i < dirty.Count; i++) dirty[i].Rebuild();
+        }
+        finally
+        {
+            dirty.Clear();
+        }
+    }
+
+    // Deepest first, so a layout that fits its content is sized before its parent lays it out; ties keep registration order.
+    private void CollectDirtyLayouts(List<LayoutGroup> into)
+    {
+        var all = _world.Registry<LayoutGroup>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var layout = all[i];
+            if (!layout.IsAlive || !layout.GameObject.ActiveInHierarchy || !layout.IsDirty) continue;
+            int depth = Depth(layout.GameObject);
+            int at = into.Count;
+            while (at > 0 && Depth(into[at - 1].GameObject) < depth) at--;
+            into.Insert(at, layout);
+        }
     }
 
     // ---- hit testing ----
@@ -58,7 +103,8 @@ public sealed class UISystem
     /// <summary>The topmost raycast target under a window pixel, or null.</summary>
     public GameObject? HitTest(Vector2 windowPixel)
     {
-        var canvases = ActiveCanvases();
+        var canvases = _canvases;
+        CollectActiveCanvases(canvases);
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
@@ -100,8 +146,9 @@ public sealed class UISystem
 
     private static bool HasRaycastTarget(GameObject node)
     {
-        foreach (var c in node.Components)
-            if (c is UIGraphic { Enabled: true, RaycastTarget: true }) return true;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic { Enabled: true, RaycastTarget: true }) return true;
         return false;
     }
 
@@ -114,8 +161,9 @@ public sealed class UISystem
     {
         for (var o = node; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c is T { IsActiveAndEnabled: true } found) return found;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T { IsActiveAndEnabled: true } found) return found;
             if (o.GetComponent<Canvas>() != null) break;
         }
         return null;

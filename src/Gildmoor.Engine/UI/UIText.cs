@@ -13,6 +13,8 @@ public sealed class UIText : UIGraphic
     private List<TextRun>? _runs;
     private List<TextLine>? _cachedLines;
     private (int Version, float FontPixels, float MaxWidth) _cacheKey;
+    private List<TextLine>? _unwrapped;
+    private (int Version, float FontPixels) _unwrappedKey;
 
     public string Text
     {
@@ -72,7 +74,7 @@ public sealed class UIText : UIGraphic
             float scale = canvas?.ScaleFactor is > 0 and var s ? s : 1f;
             float pixels = FontPixels(scale);
             var lines = Layout(World.UI.TextBackend.MeasureText, pixels, float.PositiveInfinity);
-            float width = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
+            float width = lines.Count == 0 ? 0 : lines.Max(static l => l.Width);
             return new Vector2(width, lines.Count * pixels * LineSpacing) / scale;
         }
     }
@@ -80,14 +82,40 @@ public sealed class UIText : UIGraphic
     /// <summary>Whole pixels for a canvas scale, so the font atlas stays crisp.</summary>
     public float FontPixels(float pixelsPerUnit) => MathF.Round(FontSize * pixelsPerUnit);
 
-    /// <summary>Lines at a pixel size; the last answer is kept while nothing changes.</summary>
+    /// <summary>
+    /// Lines at a pixel size. The unwrapped lines are kept while the text and size stay, and serve every
+    /// width they fit in (greedy breaking cannot break a line that fits), so a label whose box is
+    /// animated is not laid out again each frame; a narrower width keeps its own last answer.
+    /// </summary>
     public IReadOnlyList<TextLine> Layout(Func<string, float, Vector2> measure, float fontPixels, float maxWidth)
     {
+        var unwrapped = UnwrappedLines(measure, fontPixels);
+        if (float.IsPositiveInfinity(maxWidth) || WidestLine(unwrapped) <= maxWidth + 0.01f) return unwrapped;
         var key = (Version, fontPixels, maxWidth);
         if (_cachedLines != null && _cacheKey == key) return _cachedLines;
-        _cachedLines = TextLayout.Build(Runs, s => measure(s, fontPixels).X, maxWidth);
+        _cachedLines = Build(Runs, measure, fontPixels, maxWidth);
         _cacheKey = key;
         return _cachedLines;
+    }
+
+    private List<TextLine> UnwrappedLines(Func<string, float, Vector2> measure, float fontPixels)
+    {
+        var key = (Version, fontPixels);
+        if (_unwrapped != null && _unwrappedKey == key) return _unwrapped;
+        _unwrapped = Build(Runs, measure, fontPixels, float.PositiveInfinity);
+        _unwrappedKey = key;
+        return _unwrapped;
+    }
+
+    // Its own method: a lambda's captured parameters are boxed on entry to the method that holds it, hit or miss.
+    private static List<TextLine> Build(IReadOnlyList<TextRun> runs, Func<string, float, Vector2> measure, float fontPixels, float maxWidth) =>
+        TextLayout.Build(runs, s => measure(s, fontPixels).X, maxWidth);
+
+    private static float WidestLine(List<TextLine> lines)
+    {
+        float widest = 0;
+        for (int i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        return widest;
     }
 
     private List<TextRun> PlainRuns() => _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, null) };

@@ -192,10 +192,10 @@ public class BattleController : Behaviour
     /// <summary>Live units of each side, for the state dump and tests.</summary>
     public int CountUnits(UnitSide side)
     {
-        var group = side == UnitSide.Player ? _PlayerUnitGroup : _EnemyUnitGroup;
+        var children = (side == UnitSide.Player ? _PlayerUnitGroup : _EnemyUnitGroup).Children;
         int n = 0;
-        foreach (var child in group.Children)
-            if (BattleNodes.Alive(child)) n++;
+        for (int i = 0; i < children.Count; i++)
+            if (BattleNodes.Alive(children[i])) n++;
         return n;
     }
 }

@@ -48,6 +48,8 @@ public class BulletController : Behaviour
     private Action? _releaseCall;
     private Action? _makeHitCall;
     private Action? _doMoveCall;
+    private IBulletOrbit<BulletController>? _keptOrbit;
+    private BulletOrbit _keptOrbitKind;
 
     public UnitController? UnitController => _UnitController;
     public RigidBody? Rigidbody => _Rigidbody;
@@ -101,7 +103,13 @@ public class BulletController : Behaviour
     public virtual void SetOrbit(BulletOrbit bulletOrbit, float dmg)
     {
         _Dmg = dmg;
-        _Orbit = GamePlayManager.GetBulletOrbit(bulletOrbit);
+        // A pooled projectile flies the same trajectory every time, and each start resets the trajectory's state.
+        if (_keptOrbit == null || _keptOrbitKind != bulletOrbit)
+        {
+            _keptOrbit = GamePlayManager.GetBulletOrbit(bulletOrbit);
+            _keptOrbitKind = bulletOrbit;
+        }
+        _Orbit = _keptOrbit;
         if (_Orbit.IsDestroyOnAnyTarget(this)) _Damagable = true;
     }
 

@@ -10,7 +10,7 @@ public sealed class IUnitAttackLongRange : IUnitAttack<UnitController>
 
     public void EnterAttack(UnitController t)
     {
-        _SkillData = new SkillData(t.UnitConfig._SkillConfig._SkillData);
+        _SkillData.CopyFrom(t.UnitConfig._SkillConfig._SkillData);
         _Count = 0;
     }
 

@@ -9,7 +9,7 @@ public sealed class IUnitAttackMeele : IUnitAttack<UnitController>
     public bool _OnAnimation;
     public int _Count;
 
-    public void EnterAttack(UnitController t) => _SkillData = new SkillData(t.UnitConfig._SkillConfig._SkillData);
+    public void EnterAttack(UnitController t) => _SkillData.CopyFrom(t.UnitConfig._SkillConfig._SkillData);
 
     public void UpdateAttack(UnitController t)
     {

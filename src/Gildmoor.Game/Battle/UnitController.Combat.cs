@@ -120,7 +120,7 @@ public partial class UnitController
                 if (_AimTime > 0 && _Weapon != null)
                 {
                     _Weapon.TimeScale = 0;
-                    Invoke(_endAimOnPauseCall!, _AimTime);
+                    Invoke(_endAimOnPauseCall ??= EndAimOnPause, _AimTime);
                 }
                 break;
         }
@@ -164,7 +164,7 @@ public partial class UnitController
         weapon.ClearState();
         HideSpecialAddOn();
         _UnitAttackController?.EndTurn(this);
-        Invoke(_doIdleCall!, _UnitConfig._SkillConfig._SkillData._CountDown);
+        Invoke(_doIdleCall ??= doIdle, _UnitConfig._SkillConfig._SkillData._CountDown);
         return true;
     }
 
@@ -203,7 +203,7 @@ public partial class UnitController
         _AttackOnEvent = false;
         weapon.RefreshPose();
         weapon.TimeScale = 0;
-        Invoke(_continueAttackCall!, _UnitConfig._SkillConfig._SkillData._CountDown);
+        Invoke(_continueAttackCall ??= ContinueAttack, _UnitConfig._SkillConfig._SkillData._CountDown);
         if (_AddOnController != null && _AudioStartAtkType != AudioStartAtkType.Canon) _AddOnController.DoAction();
     }
 
@@ -222,7 +222,7 @@ public partial class UnitController
         if (GamePlayManager.IsPaused)
         {
             if (_Weapon != null) _Weapon.TimeScale = 0;
-            Invoke(_continueAttackCall!, 0.2f);
+            Invoke(_continueAttackCall ??= ContinueAttack, 0.2f);
             return;
         }
         if (_Weapon != null) _Weapon.TimeScale = GetAnimSpeed();
@@ -243,7 +243,7 @@ public partial class UnitController
         _Weapon.TimeScale = GetAnimSpeed();
         _Weapon.Play(_IdleAnimationName, false, mix: false);
         _AddOnController?.DoAction();
-        if (_SpecialAddOn != null) DelayCallFunction(_showSpecialAddOnCall!, Clock.FixedDeltaTime);
+        if (_SpecialAddOn != null) DelayCallFunction(_showSpecialAddOnCall ??= ShowSpecialAddOn, Clock.FixedDeltaTime);
     }
 
     public bool EndAttack()
@@ -369,7 +369,7 @@ public partial class UnitController
         GameObject.Destroy();
     }
 
-    public void PlayFireSound(float delay) => Invoke(_playFireSoundCall!, delay);
+    public void PlayFireSound(float delay) => Invoke(_playFireSoundCall ??= PlayFireSound, delay);
 
     public void PlayFireSound()
     {

@@ -84,6 +84,7 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
 
     private bool _deciding;
     private double _nextDecision;
+    // Timed-call delegates, made on first use and kept, so repeated calls allocate nothing; many units die before needing most.
     private Action? _endMoveOnSpawnCall;
     private Action? _playNormalCall;
     private Action? _callFuncCall;
@@ -110,18 +111,6 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
     /// <summary>Whether the 10 Hz decision step runs (it stops for good when the battle ends).</summary>
     public bool IsDeciding => _deciding;
 
-    protected override void Awake()
-    {
-        _endMoveOnSpawnCall = EndMoveOnSpawn;
-        _playNormalCall = PlayNormal;
-        _callFuncCall = CallFunc;
-        _continueAttackCall = ContinueAttack;
-        _endAimOnPauseCall = EndAimOnPause;
-        _doIdleCall = doIdle;
-        _showSpecialAddOnCall = ShowSpecialAddOn;
-        _playFireSoundCall = PlayFireSound;
-    }
-
     // ---- set-up ----
 
     public void SetData(BattleController battleController, IUnitSide<UnitController> unitSideController)
@@ -143,7 +132,7 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         if (_UnitConfig._SkillConfig._SkillType == UnitAttackSkill.Melee)
         {
             _MoveOnSpawn = true;
-            Invoke(_endMoveOnSpawnCall!, MoveOnSpawnTime);
+            Invoke(_endMoveOnSpawnCall ??= EndMoveOnSpawn, MoveOnSpawnTime);
         }
         doIdle();
         StartMoving();
@@ -445,13 +434,13 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public void PlayHappy()
     {
         SetEmotion(SlimeEmotion.Happy);
-        DelayCallFunction(_playNormalCall!, 2f);
+        DelayCallFunction(_playNormalCall ??= PlayNormal, 2f);
     }
 
     public void DelayCallFunction(Action action, float delay)
     {
         _DelayFunc = action;
-        Invoke(_callFuncCall!, delay);
+        Invoke(_callFuncCall ??= CallFunc, delay);
     }
 
     public void CallFunc() => _DelayFunc?.Invoke();

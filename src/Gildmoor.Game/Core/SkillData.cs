@@ -24,4 +24,13 @@ public sealed class SkillData
         : this(origin._Amount, origin._AngleOffset, origin._DelaySpawn, origin._CountDown)
     {
     }
+
+    /// <summary>Takes the values of another, so a strategy refreshes its private copy without a new one.</summary>
+    public void CopyFrom(SkillData origin)
+    {
+        _Amount = origin._Amount;
+        _AngleOffset = origin._AngleOffset;
+        _DelaySpawn = origin._DelaySpawn;
+        _CountDown = origin._CountDown;
+    }
 }

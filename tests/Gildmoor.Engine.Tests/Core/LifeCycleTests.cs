@@ -5,6 +5,38 @@ namespace Gildmoor.Engine.Tests.Core;
 
 public class LifeCycleTests
 {
+    private class Ticker : Behaviour
+    {
+        public static readonly List<string> Log = new();
+        protected internal override void Update() => Log.Add(Name);
+        protected internal override void LateUpdate() => Log.Add(Name + " late");
+    }
+
+    private sealed class InheritedTicker : Ticker { }
+
+    [Fact]
+    public void UpdateHooksRunInAwakeOrderInheritedOverridesIncludedAndStopAtDestruction()
+    {
+        var world = TestWorld.Create();
+        lock (Ticker.Log)
+        {
+            Ticker.Log.Clear();
+            world.CreateObject("a").AddComponent<Ticker>();
+            var b = world.CreateObject("b").AddComponent<InheritedTicker>();
+            world.CreateObject("quiet").AddComponent<Probe>();
+            world.CreateObject("c").AddComponent<Ticker>();
+
+            world.RunFrames(1);
+            Assert.Equal(new[] { "a", "b", "c", "a late", "b late", "c late" }, Ticker.Log);
+
+            b.GameObject.Destroy();
+            world.RunFrames(1);
+            Ticker.Log.Clear();
+            world.RunFrames(1);
+            Assert.Equal(new[] { "a", "c", "a late", "c late" }, Ticker.Log);
+        }
+    }
+
     [Fact]
     public void HooksRunInOrderAndStartWaitsForTheFirstFrame()
     {

@@ -7,10 +7,16 @@ namespace Gildmoor.Engine.Tests.Rendering;
 internal sealed class RecordingBackend : IRenderBackend
 {
     public List<(string Kind, RectF Rect, Color Color)> Calls { get; } = new();
+    public List<Vector2[]> Polygons { get; } = new();
 
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
-    public void BeginFrame(Color clear) => Calls.Clear();
+    public void BeginFrame(Color clear)
+    {
+        Calls.Clear();
+        Polygons.Clear();
+    }
+
     public void FillRect(RectF rect, Color color) => Calls.Add(("rect", rect, color));
     public void FillRoundedRect(RectF rect, float radius, Color color) => Calls.Add(("rounded", rect, color));
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add(("stroke", rect, color));
@@ -18,7 +24,12 @@ internal sealed class RecordingBackend : IRenderBackend
     public void FillEllipse(Vector2 center, Vector2 radii, Color color) =>
         Calls.Add(("ellipse", new RectF(center.X - radii.X, center.Y - radii.Y, radii.X * 2, radii.Y * 2), color));
     public void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color) => Calls.Add(("pie", default, color));
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Calls.Add(("polygon", default, color));
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        Calls.Add(("polygon", default, color));
+        Polygons.Add(points.ToArray());
+    }
+
     public void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint) =>
         Calls.Add(("texture", dest, tint));
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => Calls.Add(("text:" + text, default, color));

@@ -31,6 +31,14 @@ public class SequenceTests
             Steps.Add("nested");
         }
 
+        public IEnumerator<object?> ThreeDeep(string name, int depth)
+        {
+            Steps.Add(name + " in");
+            if (depth > 0) yield return ThreeDeep(name + ">", depth - 1);
+            yield return null;
+            Steps.Add(name + " out");
+        }
+
         public bool Flag;
     }
 
@@ -62,6 +70,19 @@ public class SequenceTests
         runner.Flag = true;
         world.RunFrames(1);
         Assert.Equal(new[] { "begin", "frame", "fixed", "game second", "real second", "nested", "end" }, runner.Steps);
+        Assert.False(sequence.IsRunning);
+    }
+
+    [Fact]
+    public void Nested_iterators_return_to_the_level_that_started_them()
+    {
+        var world = TestWorld.Create();
+        var runner = world.CreateObject("r").AddComponent<Runner>();
+
+        var sequence = runner.StartSequence(runner.ThreeDeep("a", 2));
+        world.RunFrames(4);
+
+        Assert.Equal(new[] { "a in", "a> in", "a>> in", "a>> out", "a> out", "a out" }, runner.Steps);
         Assert.False(sequence.IsRunning);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Orvane.Gildmoor.Enum;
@@ -50,6 +51,46 @@ public sealed class UIRendererTests
             "text 'Hi ' 50,125 23px rgb=1,1,1",
             "text 'there' 88,125 23px rgb=1,0,0",
         ], backend.Calls);
+    }
+
+    [Fact]
+    public void A_label_wraps_when_its_box_narrows_and_joins_again_when_it_widens()
+    {
+        var ui = new UIFixture();
+        var box = ui.Box("Label", ui.Root, 0, 0, 800, 100, image: false);
+        box.GameObject.AddComponent(new UIText { Text = "one two", FontSize = 40 });
+        var backend = new RecordingBackend();
+        var renderer = new UIRenderer(ui.World, backend);
+        string[] Texts()
+        {
+            backend.Calls.Clear();
+            renderer.Draw();
+            return backend.Calls.Where(c => c.StartsWith("text")).ToArray();
+        }
+
+        Assert.Equal(new[] { "text 'one two' 0,0 20px rgb=1,1,1" }, Texts());
+        box.SizeDelta = new Vector2(100, 100);
+        Assert.Equal(new[] { "text 'one' 0,0 20px rgb=1,1,1", "text 'two' 0,20 20px rgb=1,1,1" }, Texts());
+        box.SizeDelta = new Vector2(500, 100);
+        Assert.Equal(new[] { "text 'one two' 0,0 20px rgb=1,1,1" }, Texts());
+    }
+
+    [Fact]
+    public void Drawing_an_unchanged_interface_again_allocates_nothing()
+    {
+        var ui = new UIFixture();
+        var panel = ui.Box("Panel", ui.Root, 100, 100, 400, 200);
+        panel.GameObject.AddComponent<RectMask>();
+        ui.Box("Bar", panel.GameObject, 0, 0, 400, 50).GameObject.GetComponent<UIImage>()!.FillMethod = UIFillMethod.Horizontal;
+        ui.Box("Label", panel.GameObject, 0, 60, 400, 50, image: false).GameObject.AddComponent(new UIText { Text = "Gold <color=#FFD700>12</color>" });
+        ui.Button("Button", ui.Root, 0, 400, 200, 80);
+        var renderer = new UIRenderer(ui.World, new NullRenderBackend());
+        renderer.Draw();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) renderer.Draw();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

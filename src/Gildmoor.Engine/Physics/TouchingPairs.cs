@@ -1,0 +1,172 @@
+namespace Gildmoor.Engine.Physics;
+
+/// <summary>
+/// The pairs in touch, kept from step to step in an open-addressing table keyed by the two creation
+/// ids: each step marks the pairs it finds, so only the pairs that came or went need sorting. Each
+/// collider also lists its partners, so one that leaves finds its pairs without a search.
+/// </summary>
+internal sealed class TouchingPairs
+{
+    private const long Empty = 0;
+
+    private PairSlot[] _slots = new PairSlot[256];
+    private ColliderPair[] _pairs = new ColliderPair[256];
+    private int _shift = 64 - 8;
+    private int _count;
+    private int _step;
+    private int _marked;
+    private readonly Stack<List<Collider>> _spareLists = new();
+
+    public int Count => _count;
+
+    public static long KeyOf(int idA, int idB) =>
+        idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
+
+    public void BeginStep()
+    {
+        _step++;
+        _marked = 0;
+    }
+
+    /// <summary>Notes a pair found this step (each at most once a step); true when it was not in touch before.</summary>
+    public bool Mark(long key, Collider a, Collider b)
+    {
+        _marked++;
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        int i = Home(key);
+        for (long k; (k = slots[i].Key) != Empty; i = (i + 1) & mask)
+        {
+            if (k != key) continue;
+            slots[i].SeenAt = _step;
+            return false;
+        }
+        slots[i].Key = key;
+        slots[i].SeenAt = _step;
+        _pairs[i] = ColliderPair.Of(a, b);
+        _count++;
+        Link(a, b);
+        if (_count * 2 > slots.Length) Grow();
+        return true;
+    }
+
+    /// <summary>Removes the pairs this step did not find, adding them to <paramref name="into"/> unordered.</summary>
+    public void TakeUnmarked(List<ColliderPair> into)
+    {
+        if (_marked == _count) return;
+        // A removal moves later members of its run back, possibly into the slot just emptied: look at it again.
+        for (int i = NextUnmarked(0); i >= 0; i = NextUnmarked(i))
+        {
+            into.Add(_pairs[i]);
+            Unlink(_pairs[i]);
+            RemoveAt(i);
+        }
+    }
+
+    /// <summary>Removes every pair of <paramref name="c"/>, adding them to <paramref name="into"/> unordered.</summary>
+    public void TakeAllOf(Collider c, List<ColliderPair> into)
+    {
+        var partners = c.Partners;
+        if (partners == null) return;
+        for (int i = partners.Count - 1; i >= 0; i--)
+        {
+            var other = partners[i];
+            int slot = Find(KeyOf(c.Id, other.Id));
+            if (slot < 0) continue;
+            if (_slots[slot].SeenAt == _step) _marked--;
+            into.Add(_pairs[slot]);
+            RemovePartner(other, c);
+            RemoveAt(slot);
+        }
+        partners.Clear();
+    }
+
+    // Fibonacci hashing: the top bits of the product spread the packed ids evenly.
+    private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _shift);
+
+    // Branch-free test: the table is mostly empty or marked, and a mispredicted branch per slot would cost more than the scan.
+    private int NextUnmarked(int from)
+    {
+        var slots = _slots;
+        int step = _step;
+        for (int i = from; i < slots.Length; i++)
+            if ((slots[i].Key != Empty) & (slots[i].SeenAt != step)) return i;
+        return -1;
+    }
+
+    private int Find(long key)
+    {
+        int mask = _slots.Length - 1;
+        for (int i = Home(key); _slots[i].Key != Empty; i = (i + 1) & mask)
+            if (_slots[i].Key == key) return i;
+        return -1;
+    }
+
+    // Linear probing without tombstones: later members of the run move back into the hole when their home allows.
+    private void RemoveAt(int hole)
+    {
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        for (int j = (hole + 1) & mask; slots[j].Key != Empty; j = (j + 1) & mask)
+        {
+            int home = Home(slots[j].Key);
+            if (((j - home) & mask) < ((j - hole) & mask)) continue;
+            slots[hole] = slots[j];
+            _pairs[hole] = _pairs[j];
+            hole = j;
+        }
+        slots[hole].Key = Empty;
+        _pairs[hole] = default;
+        _count--;
+    }
+
+    private void Grow()
+    {
+        var slots = _slots;
+        var pairs = _pairs;
+        _slots = new PairSlot[slots.Length * 2];
+        _pairs = new ColliderPair[slots.Length * 2];
+        _shift--;
+        int mask = _slots.Length - 1;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Key == Empty) continue;
+            int j = Home(slots[i].Key);
+            while (_slots[j].Key != Empty) j = (j + 1) & mask;
+            _slots[j] = slots[i];
+            _pairs[j] = pairs[i];
+        }
+    }
+
+    /// <summary>Takes back the partner list of a collider that is gone, for the colliders made after it.</summary>
+    public void Release(Collider c)
+    {
+        if (c.Partners == null) return;
+        c.Partners.Clear();
+        _spareLists.Push(c.Partners);
+        c.Partners = null;
+    }
+
+    private void Link(Collider a, Collider b)
+    {
+        (a.Partners ??= NewList()).Add(b);
+        (b.Partners ??= NewList()).Add(a);
+    }
+
+    private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
+
+    private static void Unlink(ColliderPair pair)
+    {
+        RemovePartner(pair.First, pair.Second);
+        RemovePartner(pair.Second, pair.First);
+    }
+
+    private static void RemovePartner(Collider c, Collider partner)
+    {
+        var list = c.Partners!;
+        int i = list.IndexOf(partner);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+}

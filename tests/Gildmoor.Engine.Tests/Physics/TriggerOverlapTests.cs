@@ -1,0 +1,118 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Physics;
+using static Gildmoor.Engine.Tests.Physics.PhysicsScene;
+
+namespace Gildmoor.Engine.Tests.Physics;
+
+public class TriggerOverlapTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Reported_touching_pairs_always_match_every_pair_tested_by_hand(int seed)
+    {
+        // Enough shapes for hundreds of pairs, moved at random every step, some switched off and on,
+        // so the pair table grows, churns and shrinks.
+        var scene = new PhysicsScene();
+        scene.Physics.SetLayerCollision(1, 1, false);
+        scene.Physics.SetLayerCollision(1, 2, false);
+        var random = new Random(seed);
+        var shapes = new List<GameObject>();
+        for (int i = 0; i < 100; i++) shapes.Add(RandomShape(scene, random, i));
+        var touching = new HashSet<(string, string)>();
+        for (int step = 0; step < 60; step++)
+        {
+            foreach (var obj in shapes)
+            {
+                if (random.NextDouble() < 0.5) MoveTo(obj, RandomPoint(random));
+                var collider = obj.GetComponent<Collider>()!;
+                if (random.NextDouble() < 0.05) collider.Enabled = !collider.Enabled;
+            }
+            scene.Steps(1);
+            ApplyReports(shapes, touching);
+            Assert.Equal(Expected(scene, shapes), touching);
+        }
+    }
+
+    [Fact]
+    public void Colliders_of_one_object_never_meet_each_other()
+    {
+        var scene = new PhysicsScene();
+        var still = scene.Circle("Still", Vector2.Zero, 1f, trigger: true);
+        still.AddComponent(new BoxCollider { IsTrigger = true });
+        var driven = scene.Circle("Driven", new Vector2(5, 0), 1f, mass: 1);
+        driven.AddComponent(new BoxCollider { IsTrigger = true });
+
+        scene.Steps(3);
+
+        Assert.Empty(Events(still));
+        Assert.Empty(Events(driven));
+    }
+
+    private static GameObject RandomShape(PhysicsScene scene, Random random, int index)
+    {
+        var obj = scene.World.CreateObject($"S{index:000}");
+        obj.WorldPosition = new Vector3(RandomPoint(random), 0);
+        obj.AddComponent<TriggerRecorder>();
+        bool trigger = random.NextDouble() < 0.6;
+        int layer = random.Next(3);
+        var offset = new Vector2((float)random.NextDouble() - 0.5f, 0);
+        if (random.NextDouble() < 0.5)
+            obj.AddComponent(new CircleCollider { Radius = 0.2f + (float)random.NextDouble(), IsTrigger = trigger, Layer = layer, Offset = offset });
+        else
+            obj.AddComponent(new BoxCollider { Size = new Vector2(0.3f + (float)random.NextDouble() * 2, 0.3f + (float)random.NextDouble()), IsTrigger = trigger, Layer = layer, Offset = offset });
+        return obj;
+    }
+
+    private static Vector2 RandomPoint(Random random) => new((float)random.NextDouble() * 12 - 6, (float)random.NextDouble() * 6 - 3);
+
+    // A pair either overlaps or not at a step, so a step reports it at most once.
+    private static void ApplyReports(List<GameObject> shapes, HashSet<(string, string)> touching)
+    {
+        var reported = new HashSet<(string, string)>();
+        foreach (var obj in shapes)
+        {
+            var events = Events(obj);
+            foreach (var e in events)
+            {
+                string other = e[(e.IndexOf(' ') + 1)..];
+                if (string.CompareOrdinal(obj.Name, other) > 0) continue;
+                Assert.True(reported.Add((obj.Name, other)), $"{obj.Name} and {other} reported twice in one step");
+                if (e.StartsWith("enter")) Assert.True(touching.Add((obj.Name, other)), $"second enter of {obj.Name} and {other}");
+                else Assert.True(touching.Remove((obj.Name, other)), $"exit of {obj.Name} and {other} without an enter");
+            }
+            events.Clear();
+        }
+    }
+
+    private static HashSet<(string, string)> Expected(PhysicsScene scene, List<GameObject> shapes)
+    {
+        var expected = new HashSet<(string, string)>();
+        for (int i = 0; i < shapes.Count; i++)
+            for (int j = i + 1; j < shapes.Count; j++)
+            {
+                var a = shapes[i].GetComponent<Collider>()!;
+                var b = shapes[j].GetComponent<Collider>()!;
+                if (!a.Enabled || !b.Enabled || (!a.IsTrigger && !b.IsTrigger) || !scene.Physics.GetLayerCollision(a.Layer, b.Layer)) continue;
+                if (Overlap(a, b)) expected.Add((a.Name, b.Name));
+            }
+        return expected;
+    }
+
+    private static bool Overlap(Collider a, Collider b)
+    {
+        if (a is CircleCollider ca && b is CircleCollider cb)
+            return Vector2.Distance(Center(a), Center(b)) <= ca.Radius + cb.Radius;
+        if (a is BoxCollider ba && b is BoxCollider bb)
+            return MathF.Abs(Center(a).X - Center(b).X) <= (ba.Size.X + bb.Size.X) / 2 && MathF.Abs(Center(a).Y - Center(b).Y) <= (ba.Size.Y + bb.Size.Y) / 2;
+        var circle = (CircleCollider)(a is CircleCollider ? a : b);
+        var box = (BoxCollider)(a is BoxCollider ? a : b);
+        var half = box.Size / 2;
+        var closest = Vector2.Clamp(Center(circle), Center(box) - half, Center(box) + half);
+        return Vector2.Distance(closest, Center(circle)) <= circle.Radius;
+    }
+
+    private static Vector2 Center(Collider c) => new Vector2(c.GameObject.WorldPosition.X, c.GameObject.WorldPosition.Y) + c.Offset;
+}
