@@ -1,3 +1,5 @@
+using Gildmoor.Engine.Core;
+
 namespace Gildmoor.Game.Battle;
 
 /// <summary>
@@ -21,4 +23,16 @@ public interface IWeaponRig
 
     /// <summary>Receives events and completions; one listener, set again at every attack start.</summary>
     void SetListener(IWeaponRigListener? listener);
+
+    /// <summary>Plays a one-shot over the track without replacing it (a flinch over the walk).</summary>
+    void PlayOver(string animation) { }
+
+    /// <summary>Stops (true) or resumes all playback, whatever the time scale says.</summary>
+    void Hold(bool held) { }
+
+    /// <summary>
+    /// Lets the rig outlive its unit: its object moves under <paramref name="parent"/>, plays the
+    /// one-shot and is removed when it ends. False when the rig cannot.
+    /// </summary>
+    bool PlayLast(string animation, GameObject? parent) => false;
 }

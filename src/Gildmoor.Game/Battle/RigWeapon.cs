@@ -1,3 +1,4 @@
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering.Animation;
 
 namespace Gildmoor.Game.Battle;
@@ -5,8 +6,12 @@ namespace Gildmoor.Game.Battle;
 /// <summary>The unit's weapon or body rig on the engine's rig animator; the only place the battle touches it.</summary>
 public sealed class RigWeapon : IWeaponRig
 {
+    // One-shots played over the main track go on this one, so a flinch leaves the walk running.
+    private const int OverTrack = 1;
+
     private readonly RigAnimator _animator;
     private IWeaponRigListener? _listener;
+    private string? _last;
 
     public RigWeapon(RigAnimator animator)
     {
@@ -14,6 +19,8 @@ public sealed class RigWeapon : IWeaponRig
         _animator.Event += OnEvent;
         _animator.Complete += OnComplete;
     }
+
+    public RigAnimator Animator => _animator;
 
     public float TimeScale
     {
@@ -29,14 +36,44 @@ public sealed class RigWeapon : IWeaponRig
         if (_animator.SetAnimation(animation, loop) != null) _listener?.OnStart(animation);
     }
 
-    public void ClearState() => _animator.ClearTracks();
+    public void ClearState() => _animator.ClearTrack(0);
 
     // The animator poses the rig on each of its updates, a frozen track included.
     public void RefreshPose() { }
 
     public void SetListener(IWeaponRigListener? listener) => _listener = listener;
 
+    public void PlayOver(string animation) => _animator.SetAnimation(OverTrack, animation, false);
+
+    public void Hold(bool held)
+    {
+        if (_animator.Enabled == held) _animator.Enabled = !held;
+    }
+
+    public bool PlayLast(string animation, GameObject? parent)
+    {
+        if (!_animator.HasAnimation(animation)) return false;
+        _listener = null;
+        _last = animation;
+        var obj = _animator.GameObject;
+        obj.SetParent(parent, keepWorldPosition: true);
+        _animator.Enabled = true;
+        _animator.TimeScale = 1;
+        _animator.ClearTracks();
+        _animator.SetToSetupPose();
+        _animator.SetAnimation(animation, false);
+        return true;
+    }
+
     private void OnEvent(string eventName) => _listener?.OnEvent(Current, eventName);
 
-    private void OnComplete(string animation) => _listener?.OnComplete(animation);
+    private void OnComplete(string animation)
+    {
+        if (_last != null)
+        {
+            if (animation == _last) _animator.GameObject.Destroy();
+            return;
+        }
+        _listener?.OnComplete(animation);
+    }
 }

@@ -332,6 +332,7 @@ public partial class UnitController
         }
         _HPController?.UpdateHP(_CurrentHP, _MaxHp, dmg);
         ShowHitFlash();
+        if (_UseJumpAnim) _SelfAnim?.PlayOver(HitAnimation);
     }
 
     public int GetHitReward() => (int)_UnitConfig._RewardGold;
@@ -366,7 +367,19 @@ public partial class UnitController
         {
             _UnitSideController?.PlayDeadFx(this);
         }
+        LeaveRemains();
         GameObject.Destroy();
+    }
+
+    // The body goes flat where the unit fell while the death effects play; the weapon is still by then.
+    private void LeaveRemains()
+    {
+        if (_Weapon != null)
+        {
+            _Weapon.SetListener(null);
+            _Weapon.TimeScale = 0;
+        }
+        if (_UseJumpAnim) _SelfAnim?.PlayLast(DieAnimation, _MainBattleController?.GameObject);
     }
 
     public void PlayFireSound(float delay) => Invoke(_playFireSoundCall ??= PlayFireSound, delay);

@@ -19,6 +19,11 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
     private const float SteerDistanceSquared = 9f;
     private const float MoveOnSpawnTime = 2f;
 
+    public const string StandAnimation = "animation";
+    public const string WalkAnimation = "nhun";
+    public const string HitAnimation = "hit";
+    public const string DieAnimation = "die";
+
     public UnitConfig _UnitConfig = new();
     public BattleController? _MainBattleController;
     public GameObject? _Target;
@@ -207,8 +212,10 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         {
             _Rigidbody.Sleep();
             _Rigidbody.Velocity = Vector2.Zero;
+            HoldRigs(true);
             return;
         }
+        HoldRigs(false);
         if (!IsBattleRunning())
         {
             FreezeAtBattleEnd();
@@ -273,6 +280,14 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _Rigidbody.Velocity = Vector2.Zero;
         _Rigidbody.Enabled = false;
         _deciding = false;
+        PlayIdleAnim();
+    }
+
+    // A paused battle stands still, swings and hops included.
+    private void HoldRigs(bool held)
+    {
+        _Weapon?.Hold(held);
+        _SelfAnim?.Hold(held);
     }
 
     private void SetMass(float mass)
@@ -407,9 +422,9 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
 
     // ---- body animations and emotions ----
 
-    public void PlayJumpAnim() => PlayBodyAnim("nhun");
+    public void PlayJumpAnim() => PlayBodyAnim(WalkAnimation);
 
-    public void PlayIdleAnim() => PlayBodyAnim("animation");
+    public void PlayIdleAnim() => PlayBodyAnim(StandAnimation);
 
     private void PlayBodyAnim(string name)
     {

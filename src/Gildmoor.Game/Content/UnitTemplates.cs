@@ -2,6 +2,7 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Rendering.Animation;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
@@ -19,34 +20,42 @@ public static class UnitTemplates
 
     private static readonly Color Outline = Hex(0x1D3B47, 0.9f);
     private static readonly Color Shadow = new(0, 0, 0, 0.25f);
+    private static readonly Vector2 HeldAt = V(0.06f, 0.12f);
 
     public static UnitLook? LookOf(string prefab) => prefab switch
     {
         "unit/club-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.28f), Hex(0x2FB7A0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeClub, AudioStartAtkType.None, Club),
+            AudioHitType.MeleeClub, AudioStartAtkType.None, Club) { WeaponMoves = "club-slime", Muzzle = V(0.02f, 0.02f) },
         "unit/rock-thrower" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3FA7D6), 0.1f, 1.5f, true,
-            AudioHitType.Default, AudioStartAtkType.Throw, Sling, HoldsObject: true),
+            AudioHitType.Default, AudioStartAtkType.Throw, Sling, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
         "unit/boulder-pusher" => new UnitLook(ShapeKind.RoundedRect, V(0.44f, 0.34f), Hex(0x238C77), 0.16f, 0.32f, false,
-            AudioHitType.MeleeHeavy, AudioStartAtkType.None, Boulder),
+            AudioHitType.MeleeHeavy, AudioStartAtkType.None, Boulder) { BodyMoves = "heavy-body", WeaponMoves = "boulder-pusher", Muzzle = V(0.1f, 0.02f) },
         "unit/bronze-swordsman" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x27A9A0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeSword, AudioStartAtkType.None, Helmet),
+            AudioHitType.MeleeSword, AudioStartAtkType.None, Helmet) { WeaponMoves = "bronze-swordsman" },
         "unit/archer" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x4A9BD8), 0.1f, 1.9f, true,
-            AudioHitType.Default, AudioStartAtkType.Bow, Bow),
+            AudioHitType.Default, AudioStartAtkType.Bow, Bow) { WeaponMoves = "archer", PropParts = ["nock"], Muzzle = V(-0.02f, 0) },
         "unit/bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), 0.2f, 2.3f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Canon, Ballista),
+            AudioHitType.Explosion, AudioStartAtkType.Canon, Ballista)
+            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.02f, 0.05f), AimTime = 0.3f },
         _ => null,
     };
 
     /// <summary>False when no look is known for the name.</summary>
-    public static bool Register(BattleTemplates templates, string prefab, UnitConfig config)
+    public static bool Register(BattleTemplates templates, string prefab, UnitConfig config, UnitRigSets rigs)
     {
         var look = LookOf(prefab);
         if (look == null) return false;
-        templates.Add(new ObjectTemplate(prefab, (w, p) => Build(w, p, prefab, config, look, templates)));
+        templates.Add(new ObjectTemplate(prefab, (w, p) => Build(w, p, prefab, config, look, templates, rigs)));
         return true;
     }
 
-    public static GameObject Build(World world, GameObject? parent, string name, UnitConfig config, UnitLook look, BattleTemplates templates)
+    /// <summary>
+    /// A unit: the physics and markers on the root; under it the slime (shadow, and the hopping,
+    /// squishing body carrying eyes and weapon), which is the body rig; the weapon is a rig of its own.
+    /// Without animations a rig is left out and the unit stands still or attacks on its timer.
+    /// </summary>
+    public static GameObject Build(World world, GameObject? parent, string name, UnitConfig config, UnitLook look, BattleTemplates templates,
+        UnitRigSets rigs)
     {
         var root = world.CreateObject(name, parent);
         root.Tag = BaseLimit.UnitTag;
@@ -57,21 +66,29 @@ public static class UnitTemplates
         var below = new List<Renderer>();
         var above = new List<Renderer>();
         float h = look.BodySize.Y;
-        below.Add(Shape(root, "Outline", look.BodyShape, V(0, 0), look.BodySize + V(0.04f, 0.04f), Outline, 0, 0.08f));
-        below.Add(Ellipse(root, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 0.9f, 0.08f), Shadow));
-        var sprite = Shape(root, "Body", look.BodyShape, V(0, 0), look.BodySize, look.BodyColour, 0, 0.07f);
-        above.Add(Ellipse(root, "Gloss", V(-look.BodySize.X * 0.18f, h * 0.22f), V(look.BodySize.X * 0.3f, h * 0.18f), new Color(1, 1, 1, 0.45f)));
-        var eye = UnitEffectParts.BuildEyes(root, V(look.BodySize.X * 0.12f, h * 0.08f), above);
+        var slime = Node(root, "Slime", V(0, 0));
+        var shadow = Ellipse(slime, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 0.9f, 0.08f), Shadow);
+        // Squash and stretch about the feet, so the slime stays on the ground.
+        var hop = Node(slime, "Hop", V(0, -h / 2));
+        var squish = Node(hop, "Squish", V(0, 0));
+        var centre = Node(squish, "Centre", V(0, h / 2));
+        below.Add(Shape(centre, "Outline", look.BodyShape, V(0, 0), look.BodySize + V(0.04f, 0.04f), Outline, 0, 0.08f));
+        below.Add(shadow);
+        var sprite = Shape(centre, "Body", look.BodyShape, V(0, 0), look.BodySize, look.BodyColour, 0, 0.07f);
+        above.Add(Ellipse(centre, "Gloss", V(-look.BodySize.X * 0.18f, h * 0.22f), V(look.BodySize.X * 0.3f, h * 0.18f), new Color(1, 1, 1, 0.45f)));
+        var eye = UnitEffectParts.BuildEyes(centre, V(look.BodySize.X * 0.12f, h * 0.08f), above);
 
-        var weapon = Node(root, "Weapon", V(look.BodySize.X * 0.35f, 0));
-        look.BuildProp(weapon, above);
+        // The weapon node turns to aim; the prop under it is what the weapon animations move.
+        var weapon = Node(centre, "Weapon", V(look.BodySize.X * 0.35f, 0));
+        var prop = Node(weapon, "Prop", V(0, 0));
+        look.BuildProp(prop, centre, above);
         Renderer? held = null;
         if (look.HoldsObject)
         {
-            held = Ellipse(weapon, "HeldRock", V(0.06f, 0.12f), V(0.12f, 0.1f), Hex(0x7B7770));
+            held = Ellipse(prop, "HeldRock", HeldAt, V(0.12f, 0.1f), Hex(0x7B7770));
             above.Add(held);
         }
-        var spawn = Node(root, "BulletSpawn", V(look.BodySize.X * 0.5f, 0.02f));
+        var spawn = Node(prop, "BulletSpawn", look.Muzzle);
         var range = Node(root, "AtkRange", V(look.RangeOffset, 0));
         range.AddComponent(new CircleCollider { Radius = look.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
         var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
@@ -87,36 +104,75 @@ public static class UnitTemplates
             _BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab),
             _UseJumpAnim = true,
         });
+        if (rigs.Body != null) unit._SelfAnim = BodyRig(slime, hop, squish, shadow.GameObject, rigs.Body);
+        if (rigs.Weapon != null) ArmWeapon(unit, look, weapon, prop, held, rigs.Weapon);
         unit.Enabled = false;
         range.AddComponent(new UnitAttackRange { _MainUnitController = unit });
         return root;
     }
 
-    // ---- props ----
-
-    private static void Club(GameObject weapon, List<Renderer> above) =>
-        above.Add(Polygon(weapon, "Club", V(0, 0), Hex(0x8A5A2B), 0, V(-0.02f, -0.04f), V(0.02f, -0.04f), V(0.05f, 0.2f), V(0.0f, 0.24f), V(-0.05f, 0.2f)));
-
-    private static void Sling(GameObject weapon, List<Renderer> above) =>
-        above.Add(Polygon(weapon, "Sling", V(0, 0), Hex(0x6B4A2A), 0, V(-0.01f, -0.02f), V(0.01f, -0.02f), V(0.03f, 0.1f), V(0.08f, 0.14f), V(0.07f, 0.16f), V(0.01f, 0.12f)));
-
-    private static void Boulder(GameObject weapon, List<Renderer> above) =>
-        above.Add(Ellipse(weapon, "Boulder", V(0.1f, 0.02f), V(0.24f, 0.22f), Hex(0x8D8A84)));
-
-    private static void Helmet(GameObject weapon, List<Renderer> above)
+    private static RigWeapon BodyRig(GameObject slime, GameObject hop, GameObject squish, GameObject shadow, RigAnimationSet animations)
     {
-        above.Add(Polygon(weapon, "Sword", V(0, 0), Hex(0xD9A441), 0, V(0f, -0.02f), V(0.18f, -0.015f), V(0.22f, 0f), V(0.18f, 0.015f), V(0f, 0.02f)));
-        above.Add(Polygon(weapon.Parent!, "Helmet", V(0, 0.12f), Hex(0xC8922E), 0, V(-0.15f, 0f), V(-0.12f, 0.08f), V(0f, 0.12f), V(0.12f, 0.08f), V(0.15f, 0f)));
+        var rig = slime.AddComponent(new Rig());
+        rig.AddPart(hop, UnitMoves.Hop);
+        rig.AddPart(squish, UnitMoves.Squish);
+        rig.AddPart(shadow, UnitMoves.Shadow);
+        return new RigWeapon(slime.AddComponent(new RigAnimator { Animations = animations }));
     }
 
-    private static void Bow(GameObject weapon, List<Renderer> above) =>
-        above.Add(Polygon(weapon, "Bow", V(0, 0), Hex(0x7A4B22), 0, V(0f, -0.18f), V(0.08f, -0.08f), V(0.09f, 0f), V(0.08f, 0.08f), V(0f, 0.18f), V(0.05f, 0.08f), V(0.06f, 0f), V(0.05f, -0.08f)));
-
-    private static void Ballista(GameObject weapon, List<Renderer> above)
+    private static void ArmWeapon(UnitController unit, UnitLook look, GameObject weapon, GameObject prop, Renderer? held, RigAnimationSet animations)
     {
-        above.Add(Polygon(weapon, "Frame", V(0, 0.05f), Hex(0x7A5230), 0, V(-0.2f, -0.04f), V(0.3f, -0.04f), V(0.3f, 0.03f), V(-0.2f, 0.03f)));
-        above.Add(Polygon(weapon, "Arms", V(0.2f, 0.05f), Hex(0xB07A2A), 0, V(-0.02f, -0.18f), V(0.03f, -0.18f), V(0.03f, 0.18f), V(-0.02f, 0.18f)));
-        above.Add(Ellipse(weapon.Parent!, "Wheel", V(-0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
-        above.Add(Ellipse(weapon.Parent!, "Wheel", V(0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
+        var rig = weapon.AddComponent(new Rig());
+        rig.AddPart(prop, UnitMoves.Prop);
+        if (held != null) rig.AddPart(held.GameObject, UnitMoves.Held);
+        foreach (string piece in look.PropParts)
+            if (FindPiece(prop, piece) is { } obj) rig.AddPart(obj, piece);
+        unit._Weapon = new RigWeapon(weapon.AddComponent(new RigAnimator { Animations = animations }));
+        unit._IdleAnimationName = UnitMoves.Idle;
+        unit._AniamtionName = UnitMoves.Attack;
+        if (animations.Contains(UnitMoves.IdleToAttack)) unit._IdleToAtkAnimName = UnitMoves.IdleToAttack;
+        if (animations.Contains(UnitMoves.AttackToIdle)) unit._AtkToIdleAnimName = UnitMoves.AttackToIdle;
+        unit._AimTime = look.AimTime;
+    }
+
+    /// <summary>A prop piece named (case aside) like the part.</summary>
+    private static GameObject? FindPiece(GameObject prop, string part)
+    {
+        foreach (var child in prop.Children)
+            if (string.Equals(child.Name, part, StringComparison.OrdinalIgnoreCase)) return child;
+        return null;
+    }
+
+    // ---- props ----
+
+    private static void Club(GameObject prop, GameObject body, List<Renderer> above) =>
+        above.Add(Polygon(prop, "Club", V(0, 0), Hex(0x8A5A2B), 0, V(-0.02f, -0.04f), V(0.02f, -0.04f), V(0.05f, 0.2f), V(0.0f, 0.24f), V(-0.05f, 0.2f)));
+
+    private static void Sling(GameObject prop, GameObject body, List<Renderer> above) =>
+        above.Add(Polygon(prop, "Sling", V(0, 0), Hex(0x6B4A2A), 0, V(-0.01f, -0.02f), V(0.01f, -0.02f), V(0.03f, 0.1f), V(0.08f, 0.14f), V(0.07f, 0.16f), V(0.01f, 0.12f)));
+
+    private static void Boulder(GameObject prop, GameObject body, List<Renderer> above) =>
+        above.Add(Ellipse(prop, "Boulder", V(0.1f, 0.02f), V(0.24f, 0.22f), Hex(0x8D8A84)));
+
+    private static void Helmet(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Sword", V(0, 0), Hex(0xD9A441), 0, V(0f, -0.02f), V(0.18f, -0.015f), V(0.22f, 0f), V(0.18f, 0.015f), V(0f, 0.02f)));
+        above.Add(Polygon(body, "Helmet", V(0, 0.12f), Hex(0xC8922E), 0, V(-0.15f, 0f), V(-0.12f, 0.08f), V(0f, 0.12f), V(0.12f, 0.08f), V(0.15f, 0f)));
+    }
+
+    // The nocked arrow has the flying arrow's shape, so the shot seems to leave the bow.
+    private static void Bow(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Bow", V(0, 0), Hex(0x7A4B22), 0, V(0f, -0.18f), V(0.08f, -0.08f), V(0.09f, 0f), V(0.08f, 0.08f), V(0f, 0.18f), V(0.05f, 0.08f), V(0.06f, 0f), V(0.05f, -0.08f)));
+        above.Add(Polygon(prop, "Nock", V(0.02f, 0), Hex(0x5B3A1E), 0, V(-0.2f, -0.012f), V(0.1f, -0.012f), V(0.1f, -0.04f), V(0.18f, 0f), V(0.1f, 0.04f), V(0.1f, 0.012f), V(-0.2f, 0.012f)));
+    }
+
+    private static void Ballista(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Frame", V(0, 0.05f), Hex(0x7A5230), 0, V(-0.2f, -0.04f), V(0.3f, -0.04f), V(0.3f, 0.03f), V(-0.2f, 0.03f)));
+        above.Add(Polygon(prop, "Arms", V(0.2f, 0.05f), Hex(0xB07A2A), 0, V(-0.02f, -0.18f), V(0.03f, -0.18f), V(0.03f, 0.18f), V(-0.02f, 0.18f)));
+        above.Add(Polygon(prop, "Bolt", V(0.02f, 0.05f), Hex(0xB07A2A), 0, V(-0.3f, -0.025f), V(0.14f, -0.025f), V(0.14f, -0.06f), V(0.26f, 0f), V(0.14f, 0.06f), V(0.14f, 0.025f), V(-0.3f, 0.025f)));
+        above.Add(Ellipse(body, "Wheel", V(-0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
+        above.Add(Ellipse(body, "Wheel", V(0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
     }
 }

@@ -142,8 +142,10 @@ public sealed class UnitControllerTests
         archer.SetTarget(target.GameObject);
         archer._QueueTarget.Add(target.GameObject);
         archer.SetTargetToAttack(target);
-        fx.RunGameSeconds(0.3);
-        var stone = fx.World.Roots.Select(r => r.GetComponent<BulletController>()).Single(b => b != null && b.InFlight)!;
+        BulletController? Thrown() => fx.World.Roots.Select(r => r.GetComponent<BulletController>()).SingleOrDefault(b => b != null && b.InFlight);
+        fx.RunUntil(() => Thrown() != null, 3, "a stone thrown");
+        fx.RunGameSeconds(0.1);
+        var stone = Thrown()!;
 
         fx.Flow.DoPauseGame();
         fx.RunGameSeconds(0.15);

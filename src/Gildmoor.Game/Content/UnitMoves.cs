@@ -1,0 +1,33 @@
+using Gildmoor.Game.Battle;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>
+/// The names the unit rigs and their authored animations share: what the unit plays, the parts the
+/// animations may drive, and the events the attack listens for.
+/// </summary>
+public static class UnitMoves
+{
+    public const string Stand = UnitController.StandAnimation;
+    public const string Walk = UnitController.WalkAnimation;
+    public const string Hit = UnitController.HitAnimation;
+    public const string Die = UnitController.DieAnimation;
+
+    public const string Idle = "idle";
+    public const string Attack = "attack";
+    public const string IdleToAttack = "idle-to-attack";
+    public const string AttackToIdle = "attack-to-idle";
+
+    public const string Hop = "hop";
+    public const string Squish = "squish";
+    public const string Shadow = "shadow";
+    public const string Prop = "prop";
+    public const string Held = "held";
+
+    public const string Damage = "DAMAGE";
+    public const string StartAttack = "STARTATK";
+    public const string Pause = "PAUSE";
+
+    public static readonly string[] BodyParts = [Hop, Squish, Shadow];
+    public static readonly string[] BodyAnimations = [Stand, Walk, Hit, Die];
+}

@@ -1,0 +1,109 @@
+using Gildmoor.Engine.Rendering.Animation;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Content;
+
+/// <summary>
+/// Checks a unit look's animation files against what its attack needs and hands out the sets to use.
+/// A rig whose file is missing or breaks a rule the attack depends on is left out (the unit then stands
+/// still, or attacks on its timer) rather than stall in battle; every fault is one report line.
+/// </summary>
+public static class UnitRigValidator
+{
+    public static UnitRigSets Resolve(UnitLook look, UnitAnimationLibrary library, ContentReport report)
+    {
+        var body = Check(look.BodyMoves, library, report, (set, fault) => CheckBody(set, fault));
+        var weapon = string.IsNullOrEmpty(look.WeaponMoves)
+            ? null
+            : Check(look.WeaponMoves, library, report, (set, fault) => CheckWeapon(look, set, fault));
+        return new UnitRigSets(body, weapon);
+    }
+
+    /// <summary>The rig parts a weapon animation of this look may drive.</summary>
+    public static IReadOnlyList<string> WeaponParts(UnitLook look)
+    {
+        var parts = new List<string> { UnitMoves.Prop };
+        if (look.HoldsObject) parts.Add(UnitMoves.Held);
+        parts.AddRange(look.PropParts);
+        return parts;
+    }
+
+    private static RigAnimationSet? Check(string file, UnitAnimationLibrary library, ContentReport report,
+        Func<RigAnimationSet, RigFileFault, bool> rules)
+    {
+        string display = UnitAnimationLibrary.Display(file);
+        var set = library.Find(file);
+        if (set == null)
+        {
+            report.Add(display, "missing; the units using it go without these animations");
+            return null;
+        }
+        bool usable = rules(set, new RigFileFault(display, report));
+        return usable ? set : null;
+    }
+
+    private static bool CheckBody(RigAnimationSet set, RigFileFault fault)
+    {
+        bool ok = true;
+        foreach (string name in UnitMoves.BodyAnimations) ok &= Require(set, name, fault, "the body plays it");
+        CheckParts(set, UnitMoves.BodyParts, fault);
+        return ok;
+    }
+
+    private static bool CheckWeapon(UnitLook look, RigAnimationSet set, RigFileFault fault)
+    {
+        bool throws = look.StartAtk == AudioStartAtkType.Throw;
+        bool ok = Require(set, UnitMoves.Idle, fault, "the weapon rests in it") & Require(set, UnitMoves.Attack, fault, "the weapon attacks with it");
+        if (look.StartAtk == AudioStartAtkType.Canon)
+        {
+            ok &= Require(set, UnitMoves.IdleToAttack, fault, "a cannon winds up with it");
+            ok &= Require(set, UnitMoves.AttackToIdle, fault, "a cannon winds down with it");
+        }
+        if (set.Find(UnitMoves.Attack) is { } attack)
+        {
+            if (!HasEvent(attack, UnitMoves.StartAttack))
+                fault.Report($"{UnitMoves.Attack}.events", $"needs a {UnitMoves.StartAttack} event where the blow begins (the attack trail starts there)");
+            if (throws && HasEvent(attack, UnitMoves.Damage))
+                ok &= fault.Fatal($"{UnitMoves.Attack}.events", $"a thrower lets go at the end of its throw; a {UnitMoves.Damage} event would keep it from throwing again");
+            if (!throws && !HasEvent(attack, UnitMoves.Damage))
+                ok &= fault.Fatal($"{UnitMoves.Attack}.events", $"needs a {UnitMoves.Damage} event: nothing is released without it");
+            if (HasEvent(attack, UnitMoves.Damage) && EventTime(attack, UnitMoves.Pause) > EventTime(attack, UnitMoves.Damage))
+                fault.Report($"{UnitMoves.Attack}.events", $"{UnitMoves.Pause} comes after {UnitMoves.Damage}; the unit holds its aim after letting go");
+        }
+        foreach (string name in set.Names)
+            if (name != UnitMoves.Attack && set.Find(name) is { } other && HasEvent(other, UnitMoves.Damage))
+                ok &= fault.Fatal($"{name}.events", $"only '{UnitMoves.Attack}' may carry {UnitMoves.Damage}; here it would release a shot outside a fight");
+        if (look.AimTime > 0 && set.Find(UnitMoves.Attack) is { } aimed && !HasEvent(aimed, UnitMoves.Pause))
+            fault.Report($"{UnitMoves.Attack}.events", $"the unit holds its aim for {look.AimTime} s but the attack has no {UnitMoves.Pause} event");
+        CheckParts(set, WeaponParts(look), fault);
+        return ok;
+    }
+
+    private static bool Require(RigAnimationSet set, string name, RigFileFault fault, string why)
+    {
+        var animation = set.Find(name);
+        if (animation == null) return fault.Fatal("animations", $"needs '{name}' ({why})");
+        if (animation.Duration <= 0) return fault.Fatal($"{name}.duration", "must be longer than 0 s");
+        return true;
+    }
+
+    private static void CheckParts(RigAnimationSet set, IReadOnlyList<string> parts, RigFileFault fault)
+    {
+        foreach (string name in set.Names)
+        {
+            var curves = set.Find(name)!.Curves;
+            for (int i = 0; i < curves.Count; i++)
+                if (!parts.Contains(curves[i].Part))
+                    fault.Report($"{name}.curves[{i}].part", $"'{curves[i].Part}' is not a part of this rig ({string.Join(", ", parts)})");
+        }
+    }
+
+    private static bool HasEvent(RigAnimation animation, string name) => EventTime(animation, name) >= 0;
+
+    private static float EventTime(RigAnimation animation, string name)
+    {
+        foreach (var e in animation.Events)
+            if (e.Name == name) return e.Time;
+        return -1;
+    }
+}
