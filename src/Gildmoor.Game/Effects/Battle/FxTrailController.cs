@@ -13,6 +13,8 @@ public class FxTrailController : Behaviour
     public float _SimulateSpeed = 1f;
     public Vector3 _InitPosition;
 
+    private readonly List<ParticleSystem> _systems = new();
+
     public ParticleSystem? FxTrail => _FxTrail ??= IsAlive ? GetComponent<ParticleSystem>() : null;
 
     protected override void Awake()
@@ -26,7 +28,9 @@ public class FxTrailController : Behaviour
         GameObject.SetActive(true);
         var trail = FxTrail;
         if (trail == null) return;
-        foreach (var system in trail.GameObject.GetComponentsInChildren<ParticleSystem>()) system.Play();
+        _systems.Clear();
+        trail.GameObject.GetComponentsInChildren(_systems);
+        foreach (var system in _systems) system.Play();
     }
 
     public void PlayFX(int layer, float speed)
@@ -41,7 +45,9 @@ public class FxTrailController : Behaviour
     {
         var trail = FxTrail;
         if (trail == null) return;
-        foreach (var system in trail.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.Stop();
+        _systems.Clear();
+        trail.GameObject.GetComponentsInChildren(_systems, includeInactive: true);
+        foreach (var system in _systems) system.Stop();
     }
 
     public virtual void PlayFXOnRandom(int layer)
