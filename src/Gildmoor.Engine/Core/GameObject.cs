@@ -58,6 +58,7 @@ public sealed class GameObject
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        World.ActivationChanged();
         if (now)
         {
             World.OnActivated(this);

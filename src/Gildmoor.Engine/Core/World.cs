@@ -79,6 +79,11 @@ public sealed class World
 
     internal void TransformsChanged() => TransformVersion++;
 
+    /// <summary>Changes whenever a component may have become active or inactive: added, enabled, disabled, (de)activated, destroyed.</summary>
+    internal long ActivationVersion { get; private set; }
+
+    internal void ActivationChanged() => ActivationVersion++;
+
     // ---- objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -250,6 +255,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
+        ActivationChanged();
         component.OnAttached();
         if (component is Behaviour b && component.GameObject.ActiveInHierarchy) Activate(b);
     }
@@ -270,6 +276,7 @@ public sealed class World
 
     internal void RefreshEnabled(Behaviour b)
     {
+        ActivationChanged();
         if (b.IsActiveAndEnabled) Activate(b);
         else if (b.EnableHooked)
         {
@@ -347,6 +354,7 @@ public sealed class World
                 if (components[j] is Behaviour { Awoken: true } b) Guard(static b => b.OnDestroy(), b, nameof(Behaviour.OnDestroy));
         }
         root.DetachFromParent();
+        ActivationChanged();
         for (int i = 0; i < subtree.Count; i++)
         {
             var obj = subtree[i];

@@ -48,8 +48,14 @@ internal sealed class PhysicsBody
     /// <summary>Measures the shapes and brings the library's body in line with the object before a step.</summary>
     public void PrepareForStep(TriggerSweep sweep)
     {
-        Position = Owner.WorldPosition.XY();
         bool driven = RigidBody is { IsActiveAndEnabled: true };
+        // Objects waiting in a pool have nothing in the simulation: no need to find where they are.
+        if (!driven && !AnyInSimulation())
+        {
+            Park();
+            return;
+        }
+        Position = Owner.WorldPosition.XY();
         bool anySolid = MeasureShapes(sweep);
         if (!driven && !anySolid)
         {
@@ -101,6 +107,14 @@ internal sealed class PhysicsBody
         if (_aether.IsLocked) return false;
         if (_body?.World != null) _aether.Remove(_body);
         return true;
+    }
+
+    private bool AnyInSimulation()
+    {
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].InSimulation) return true;
+        return false;
     }
 
     /// <returns>Whether a solid shape is among them.</returns>

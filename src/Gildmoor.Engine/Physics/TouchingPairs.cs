@@ -8,8 +8,11 @@ namespace Gildmoor.Engine.Physics;
 internal sealed class TouchingPairs
 {
     private const long Empty = 0;
+    private const int NotInUse = -1;
 
-    private PairSlot[] _slots = new PairSlot[256];
+    private long[] _keys = new long[256];
+    // Kept apart from the keys so the scan for pairs not found this step reads a quarter of the memory.
+    private int[] _seenAt = NewMarks(256);
     private ColliderPair[] _pairs = new ColliderPair[256];
     private int _shift = 64 - 8;
     private int _count;
@@ -32,21 +35,21 @@ internal sealed class TouchingPairs
     public bool Mark(long key, Collider a, Collider b)
     {
         _marked++;
-        var slots = _slots;
-        int mask = slots.Length - 1;
+        var keys = _keys;
+        int mask = keys.Length - 1;
         int i = Home(key);
-        for (long k; (k = slots[i].Key) != Empty; i = (i + 1) & mask)
+        for (long k; (k = keys[i]) != Empty; i = (i + 1) & mask)
         {
             if (k != key) continue;
-            slots[i].SeenAt = _step;
+            _seenAt[i] = _step;
             return false;
         }
-        slots[i].Key = key;
-        slots[i].SeenAt = _step;
+        keys[i] = key;
+        _seenAt[i] = _step;
         _pairs[i] = ColliderPair.Of(a, b);
         _count++;
         Link(a, b);
-        if (_count * 2 > slots.Length) Grow();
+        if (_count * 2 > keys.Length) Grow();
         return true;
     }
 
@@ -73,7 +76,7 @@ internal sealed class TouchingPairs
             var other = partners[i];
             int slot = Find(KeyOf(c.Id, other.Id));
             if (slot < 0) continue;
-            if (_slots[slot].SeenAt == _step) _marked--;
+            if (_seenAt[slot] == _step) _marked--;
             into.Add(_pairs[slot]);
             RemovePartner(other, c);
             RemoveAt(slot);
@@ -87,53 +90,65 @@ internal sealed class TouchingPairs
     // Branch-free test: the table is mostly empty or marked, and a mispredicted branch per slot would cost more than the scan.
     private int NextUnmarked(int from)
     {
-        var slots = _slots;
+        var seenAt = _seenAt;
         int step = _step;
-        for (int i = from; i < slots.Length; i++)
-            if ((slots[i].Key != Empty) & (slots[i].SeenAt != step)) return i;
+        for (int i = from; i < seenAt.Length; i++)
+            if ((seenAt[i] != step) & (seenAt[i] != NotInUse)) return i;
         return -1;
+    }
+
+    private static int[] NewMarks(int length)
+    {
+        var marks = new int[length];
+        Array.Fill(marks, NotInUse);
+        return marks;
     }
 
     private int Find(long key)
     {
-        int mask = _slots.Length - 1;
-        for (int i = Home(key); _slots[i].Key != Empty; i = (i + 1) & mask)
-            if (_slots[i].Key == key) return i;
+        int mask = _keys.Length - 1;
+        for (int i = Home(key); _keys[i] != Empty; i = (i + 1) & mask)
+            if (_keys[i] == key) return i;
         return -1;
     }
 
     // Linear probing without tombstones: later members of the run move back into the hole when their home allows.
     private void RemoveAt(int hole)
     {
-        var slots = _slots;
-        int mask = slots.Length - 1;
-        for (int j = (hole + 1) & mask; slots[j].Key != Empty; j = (j + 1) & mask)
+        var keys = _keys;
+        int mask = keys.Length - 1;
+        for (int j = (hole + 1) & mask; keys[j] != Empty; j = (j + 1) & mask)
         {
-            int home = Home(slots[j].Key);
+            int home = Home(keys[j]);
             if (((j - home) & mask) < ((j - hole) & mask)) continue;
-            slots[hole] = slots[j];
+            keys[hole] = keys[j];
+            _seenAt[hole] = _seenAt[j];
             _pairs[hole] = _pairs[j];
             hole = j;
         }
-        slots[hole].Key = Empty;
+        keys[hole] = Empty;
+        _seenAt[hole] = NotInUse;
         _pairs[hole] = default;
         _count--;
     }
 
     private void Grow()
     {
-        var slots = _slots;
+        var keys = _keys;
+        var seenAt = _seenAt;
         var pairs = _pairs;
-        _slots = new PairSlot[slots.Length * 2];
-        _pairs = new ColliderPair[slots.Length * 2];
+        _keys = new long[keys.Length * 2];
+        _seenAt = NewMarks(keys.Length * 2);
+        _pairs = new ColliderPair[keys.Length * 2];
         _shift--;
-        int mask = _slots.Length - 1;
-        for (int i = 0; i < slots.Length; i++)
+        int mask = _keys.Length - 1;
+        for (int i = 0; i < keys.Length; i++)
         {
-            if (slots[i].Key == Empty) continue;
-            int j = Home(slots[i].Key);
-            while (_slots[j].Key != Empty) j = (j + 1) & mask;
-            _slots[j] = slots[i];
+            if (keys[i] == Empty) continue;
+            int j = Home(keys[i]);
+            while (_keys[j] != Empty) j = (j + 1) & mask;
+            _keys[j] = keys[i];
+            _seenAt[j] = seenAt[i];
             _pairs[j] = pairs[i];
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gildmoor.Engine.Physics;
 
@@ -151,6 +152,8 @@ internal sealed class TriggerSweep
         }
     }
 
+    // Inlined into the sweeps: it runs for every pair of boxes overlapping along x.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Consider(ref SweepEntry a, ref SweepEntry b, TouchingPairs touching, List<ColliderPair> entered)
     {
         if (b.MinY > a.MaxY || b.MaxY < a.MinY || a.Body == b.Body) return;

@@ -6,13 +6,16 @@ namespace Gildmoor.Engine.Rendering;
 /// <summary>
 /// Collects one frame's drawing: every camera in depth order clears its viewport and draws the active
 /// renderers sorted by layer and order; overlays (the UI) draw on top. Bars outside the viewports stay black.
-/// The draw list is kept from frame to frame: it is nearly in order already, so re-sorting it is cheap.
+/// The draw list is kept from frame to frame: it is nearly in order already, so re-sorting it is cheap,
+/// and it is checked for renderers that came or went only after something was activated or deactivated.
 /// </summary>
 public sealed class RenderPass
 {
     private readonly List<Renderer> _visible = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Action<World, IRenderBackend>> _overlays = new();
+    private World? _listedWorld;
+    private long _listedActivation;
 
     public int LastDrawnRenderers { get; private set; }
 
@@ -28,7 +31,13 @@ public sealed class RenderPass
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
-        UpdateDrawList(world.Registry<Renderer>());
+        if (world != _listedWorld || world.ActivationVersion != _listedActivation)
+        {
+            UpdateDrawList(world.Registry<Renderer>());
+            _listedWorld = world;
+            _listedActivation = world.ActivationVersion;
+        }
+        SortDrawList();
         LastDrawnRenderers = _visible.Count;
 
         foreach (var camera in _cameras)
@@ -64,7 +73,6 @@ public sealed class RenderPass
             r.ListedIn = this;
             _visible.Add(r);
         }
-        SortDrawList();
     }
 
     // Insertion sort while the list is nearly in order; a frame that reshuffles much falls back to a full sort.

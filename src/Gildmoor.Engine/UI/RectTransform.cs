@@ -149,9 +149,12 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Rect and mapping of a node given its parent's; objects without a rect pass their parent's through.</summary>
-    internal static void Resolve(GameObject node, RectF parentRect, UIAffine parentMap, out RectF rect, out UIAffine map)
+    internal static void Resolve(GameObject node, RectF parentRect, UIAffine parentMap, out RectF rect, out UIAffine map) =>
+        Resolve(node, node.GetComponent<RectTransform>(), parentRect, parentMap, out rect, out map);
+
+    /// <summary>As the other overload, with the node's rect transform (or null) already looked up.</summary>
+    internal static void Resolve(GameObject node, RectTransform? rt, RectF parentRect, UIAffine parentMap, out RectF rect, out UIAffine map)
     {
-        var rt = node.GetComponent<RectTransform>();
         if (rt == null)
         {
             rect = parentRect;

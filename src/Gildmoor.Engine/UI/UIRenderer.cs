@@ -17,6 +17,8 @@ public sealed class UIRenderer
     private readonly List<RectF> _clips = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Func<string, float, Vector2> _measure;
+    private float _canvasScale;
+    private Vector2 _canvasOrigin;
 
     public UIRenderer(World world, IRenderBackend backend)
     {
@@ -34,6 +36,9 @@ public sealed class UIRenderer
         foreach (var canvas in _canvases)
         {
             _clips.Clear();
+            _canvasScale = canvas.ScaleFactor;
+            var viewport = canvas.Viewport;
+            _canvasOrigin = new Vector2(viewport.X, viewport.Y);
             var state = new UIDrawState(canvas.Rect, UIAffine.Identity, 1f, true);
             DrawNode(canvas, canvas.GameObject, state, isRoot: true);
             while (_clips.Count > 0) PopClip();
@@ -43,11 +48,12 @@ public sealed class UIRenderer
     private void DrawNode(Canvas canvas, GameObject node, UIDrawState parent, bool isRoot)
     {
         if (!node.ActiveSelf || !node.IsAlive) return;
-        if (!isRoot && node.GetComponent<Canvas>() != null) return;
+        var parts = UINodeParts.Of(node);
+        if (!isRoot && parts.Canvas != null) return;
 
         float alpha = parent.Alpha;
         bool interactable = parent.Interactable;
-        if (node.GetComponent<UIGroup>() is { } group)
+        if (parts.Group is { } group)
         {
             alpha *= group.Alpha;
             interactable &= group.Interactable;
@@ -57,39 +63,42 @@ public sealed class UIRenderer
         var state = parent with { Alpha = alpha, Interactable = interactable };
         if (!isRoot)
         {
-            RectTransform.Resolve(node, parent.Rect, parent.Map, out var rect, out var map);
+            RectTransform.Resolve(node, parts.Rect, parent.Rect, parent.Map, out var rect, out var map);
             state = state with { Rect = rect, Map = map };
         }
-        var pixels = canvas.CanvasToWindow(state.Map.Apply(state.Rect));
-        float pixelsPerUnit = canvas.ScaleFactor * state.Map.UniformScale;
+        var pixels = CanvasToWindow(state.Map.Apply(state.Rect));
+        float pixelsPerUnit = _canvasScale * state.Map.UniformScale;
 
-        if (pixels.Width > 0 && pixels.Height > 0 && IsInsideClip(pixels))
-            DrawGraphics(node, pixels, pixelsPerUnit, state);
+        if (parts.HasGraphic && pixels.Width > 0 && pixels.Height > 0 && IsInsideClip(pixels))
+            DrawGraphics(node, parts.Button, pixels, pixelsPerUnit, state);
 
-        bool clip = node.GetComponent<RectMask>() is { Enabled: true };
+        bool clip = parts.Mask is { Enabled: true };
         if (clip) PushClip(pixels);
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DrawNode(canvas, children[i], state, isRoot: false);
         if (clip) PopClip();
     }
 
-    private void DrawGraphics(GameObject node, RectF pixels, float pixelsPerUnit, UIDrawState state)
+    // Same arithmetic as the canvas's own mapping, with its scale and viewport taken once per canvas.
+    private RectF CanvasToWindow(RectF r) =>
+        new(r.X * _canvasScale + _canvasOrigin.X, r.Y * _canvasScale + _canvasOrigin.Y, r.Width * _canvasScale, r.Height * _canvasScale);
+
+    private void DrawGraphics(GameObject node, UIButton? ownButton, RectF pixels, float pixelsPerUnit, UIDrawState state)
     {
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UIGraphic { Enabled: true } graphic) continue;
-            var tint = TintingButton(graphic, node)?.TintFor(state.Interactable) ?? Color.White;
+            var tint = TintingButton(graphic, ownButton)?.TintFor(state.Interactable) ?? Color.White;
             var color = (graphic.Color * tint).MultiplyAlpha(state.Alpha);
             if (graphic is UIImage image) DrawImage(image, pixels, pixelsPerUnit, color, state.Alpha);
             else if (graphic is UIText text) DrawText(text, pixels, pixelsPerUnit, color);
         }
     }
 
-    private static UIButton? TintingButton(UIGraphic graphic, GameObject node)
+    private static UIButton? TintingButton(UIGraphic graphic, UIButton? own)
     {
         if (graphic.TintedBy is { IsAlive: true } linked) return linked;
-        var own = node.GetComponent<UIButton>();
         return own != null && own.TargetGraphic == graphic ? own : null;
     }
 
