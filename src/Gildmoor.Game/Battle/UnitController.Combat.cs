@@ -374,6 +374,7 @@ public partial class UnitController
     // The body goes flat where the unit fell while the death effects play; the weapon is still by then.
     private void LeaveRemains()
     {
+        if (_flashLeft > 0) HideHit();
         if (_Weapon != null)
         {
             _Weapon.SetListener(null);
