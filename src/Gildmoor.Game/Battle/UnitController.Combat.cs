@@ -305,6 +305,18 @@ public partial class UnitController
         if (_SpecialAddOn != null) _SpecialAddOn.GameObject.SetActive(false);
     }
 
+    // The body goes flat where the unit fell while the death effects play; the weapon is still by then.
+    private void LeaveRemains()
+    {
+        if (_flashLeft > 0) HideHit();
+        if (_Weapon != null)
+        {
+            _Weapon.SetListener(null);
+            _Weapon.TimeScale = 0;
+        }
+        if (_UseJumpAnim) _SelfAnim?.PlayLast(DieAnimation, _MainBattleController?.GameObject);
+    }
+
     // ---- being hit ----
 
     public UnitSide GetSide() => _Side;
@@ -369,17 +381,6 @@ public partial class UnitController
         }
         LeaveRemains();
         GameObject.Destroy();
-    }
-
-    // The body goes flat where the unit fell while the death effects play; the weapon is still by then.
-    private void LeaveRemains()
-    {
-        if (_Weapon != null)
-        {
-            _Weapon.SetListener(null);
-            _Weapon.TimeScale = 0;
-        }
-        if (_UseJumpAnim) _SelfAnim?.PlayLast(DieAnimation, _MainBattleController?.GameObject);
     }
 
     public void PlayFireSound(float delay) => Invoke(_playFireSoundCall ??= PlayFireSound, delay);

@@ -27,8 +27,6 @@ public sealed class UnitAnimationLibrary
         return library;
     }
 
-    public IEnumerable<string> Files => _sets.Keys;
-
     public RigAnimationSet? Find(string file) => _sets.GetValueOrDefault(file);
 
     /// <summary>The file's path as content reports name it.</summary>

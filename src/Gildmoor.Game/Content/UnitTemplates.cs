@@ -21,6 +21,9 @@ public static class UnitTemplates
     private static readonly Color Outline = Hex(0x1D3B47, 0.9f);
     private static readonly Color Shadow = new(0, 0, 0, 0.25f);
     private static readonly Vector2 HeldAt = V(0.06f, 0.12f);
+    // Held low, so it reads as a blade in hand rather than a beak; the attached blade lies along it.
+    private static readonly Vector2 SwordAt = V(0, -0.045f);
+    private const float RoofY = 0.15f;
 
     public static UnitLook? LookOf(string prefab) => prefab switch
     {
@@ -31,12 +34,12 @@ public static class UnitTemplates
         "unit/boulder-pusher" => new UnitLook(ShapeKind.RoundedRect, V(0.44f, 0.34f), Hex(0x238C77), 0.16f, 0.32f, false,
             AudioHitType.MeleeHeavy, AudioStartAtkType.None, Boulder) { BodyMoves = "heavy-body", WeaponMoves = "boulder-pusher", Muzzle = V(0.1f, 0.02f) },
         "unit/bronze-swordsman" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x27A9A0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeSword, AudioStartAtkType.None, Helmet) { WeaponMoves = "bronze-swordsman" },
+            AudioHitType.MeleeSword, AudioStartAtkType.None, Helmet) { WeaponMoves = "bronze-swordsman", Muzzle = SwordAt },
         "unit/archer" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x4A9BD8), 0.1f, 1.9f, true,
             AudioHitType.Default, AudioStartAtkType.Bow, Bow) { WeaponMoves = "archer", PropParts = ["nock"], Muzzle = V(-0.02f, 0) },
         "unit/bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), 0.2f, 2.3f, true,
             AudioHitType.Explosion, AudioStartAtkType.Canon, Ballista)
-            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.02f, 0.05f), AimTime = 0.3f },
+            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.02f, RoofY), AimTime = 0.3f },
         _ => null,
     };
 
@@ -156,22 +159,25 @@ public static class UnitTemplates
 
     private static void Helmet(GameObject prop, GameObject body, List<Renderer> above)
     {
-        above.Add(Polygon(prop, "Sword", V(0, 0), Hex(0xD9A441), 0, V(0f, -0.02f), V(0.18f, -0.015f), V(0.22f, 0f), V(0.18f, 0.015f), V(0f, 0.02f)));
+        above.Add(Polygon(prop, "Sword", SwordAt, Hex(0xD9A441), 0, V(0f, -0.02f), V(0.18f, -0.015f), V(0.22f, 0f), V(0.18f, 0.015f), V(0f, 0.02f)));
         above.Add(Polygon(body, "Helmet", V(0, 0.12f), Hex(0xC8922E), 0, V(-0.15f, 0f), V(-0.12f, 0.08f), V(0f, 0.12f), V(0.12f, 0.08f), V(0.15f, 0f)));
     }
 
-    // The nocked arrow has the flying arrow's shape, so the shot seems to leave the bow.
+    // The nocked arrow has the flying arrow's head, so the shot seems to leave the bow; its shaft is
+    // cut short of the eye.
     private static void Bow(GameObject prop, GameObject body, List<Renderer> above)
     {
         above.Add(Polygon(prop, "Bow", V(0, 0), Hex(0x7A4B22), 0, V(0f, -0.18f), V(0.08f, -0.08f), V(0.09f, 0f), V(0.08f, 0.08f), V(0f, 0.18f), V(0.05f, 0.08f), V(0.06f, 0f), V(0.05f, -0.08f)));
-        above.Add(Polygon(prop, "Nock", V(0.02f, 0), Hex(0x5B3A1E), 0, V(-0.2f, -0.012f), V(0.1f, -0.012f), V(0.1f, -0.04f), V(0.18f, 0f), V(0.1f, 0.04f), V(0.1f, 0.012f), V(-0.2f, 0.012f)));
+        above.Add(Polygon(prop, "Nock", V(0.02f, 0), Hex(0x5B3A1E), 0, V(-0.08f, -0.012f), V(0.1f, -0.012f), V(0.1f, -0.04f), V(0.18f, 0f), V(0.1f, 0.04f), V(0.1f, 0.012f), V(-0.08f, 0.012f)));
     }
 
+    // Mounted on the cart's roof, clear of the eye; the arms are a crescent like a bow's.
     private static void Ballista(GameObject prop, GameObject body, List<Renderer> above)
     {
-        above.Add(Polygon(prop, "Frame", V(0, 0.05f), Hex(0x7A5230), 0, V(-0.2f, -0.04f), V(0.3f, -0.04f), V(0.3f, 0.03f), V(-0.2f, 0.03f)));
-        above.Add(Polygon(prop, "Arms", V(0.2f, 0.05f), Hex(0xB07A2A), 0, V(-0.02f, -0.18f), V(0.03f, -0.18f), V(0.03f, 0.18f), V(-0.02f, 0.18f)));
-        above.Add(Polygon(prop, "Bolt", V(0.02f, 0.05f), Hex(0xB07A2A), 0, V(-0.3f, -0.025f), V(0.14f, -0.025f), V(0.14f, -0.06f), V(0.26f, 0f), V(0.14f, 0.06f), V(0.14f, 0.025f), V(-0.3f, 0.025f)));
+        above.Add(Polygon(prop, "Frame", V(0, RoofY), Hex(0x7A5230), 0, V(-0.2f, -0.035f), V(0.28f, -0.035f), V(0.28f, 0.025f), V(-0.2f, 0.025f)));
+        above.Add(Polygon(prop, "Arms", V(0.2f, RoofY), Hex(0xB07A2A), 0,
+            V(-0.03f, -0.2f), V(0.04f, -0.11f), V(0.065f, 0f), V(0.04f, 0.11f), V(-0.03f, 0.2f), V(0.005f, 0.1f), V(0.025f, 0f), V(0.005f, -0.1f)));
+        above.Add(Polygon(prop, "Bolt", V(0.02f, RoofY), Hex(0xC8922E), 0, V(-0.2f, -0.02f), V(0.14f, -0.02f), V(0.14f, -0.05f), V(0.26f, 0f), V(0.14f, 0.05f), V(0.14f, 0.02f), V(-0.2f, 0.02f)));
         above.Add(Ellipse(body, "Wheel", V(-0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
         above.Add(Ellipse(body, "Wheel", V(0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
     }
