@@ -250,13 +250,15 @@ public sealed class GameObject
     }
 
     /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
-    internal WorldFrame WorldFrame()
+    internal ref readonly WorldFrame WorldFrame()
     {
         long version = World.TransformVersion;
-        if (_frameVersion == version) return _frame;
-        _frame = ComputeWorldFrame();
-        _frameVersion = version;
-        return _frame;
+        if (_frameVersion != version)
+        {
+            _frame = ComputeWorldFrame();
+            _frameVersion = version;
+        }
+        return ref _frame;
     }
 
     private WorldFrame ComputeWorldFrame()
@@ -265,7 +267,7 @@ public sealed class GameObject
         var axisY = Rotate(new Vector2(0, _localScale.Y), _localRotation);
         var origin = new Vector2(_localPosition.X, _localPosition.Y);
         if (Parent == null) return new WorldFrame(origin, axisX, axisY, _localScale);
-        var parent = Parent.WorldFrame();
+        ref readonly var parent = ref Parent.WorldFrame();
         return new WorldFrame(parent.Apply(origin), parent.ApplyVector(axisX), parent.ApplyVector(axisY), parent.Scale * _localScale);
     }
 

@@ -11,16 +11,30 @@ public sealed class Camera : Behaviour
 {
     private long _mapVersion = -1;
     private Vector2 _mapScreen;
-    private RectF _mapViewport;
-    private float _mapSize;
     private float _mapPpu;
     private Vector2 _mapCenter;
     private Vector3 _mapCamera;
 
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get;
+        set
+        {
+            field = value;
+            _mapVersion = -1;
+        }
+    } = 5f;
 
     /// <summary>Normalised viewport: X, Y of the bottom-left corner and Width, Height, all 0..1.</summary>
-    public RectF Viewport { get; set; } = new(0, 0, 1, 1);
+    public RectF Viewport
+    {
+        get;
+        set
+        {
+            field = value;
+            _mapVersion = -1;
+        }
+    } = new(0, 0, 1, 1);
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
@@ -57,19 +71,17 @@ public sealed class Camera : Behaviour
     }
 
     // Every shape of a frame maps through the camera; the mapping is kept while the screen, the camera
-    // settings and every transform of the world stay as they were.
+    // settings (their setters drop it) and every transform of the world stay as they were.
     private void Map(Vector2 screen)
     {
         long version = World.TransformVersion;
-        if (_mapVersion == version && _mapScreen == screen && _mapViewport == Viewport && _mapSize == OrthographicSize) return;
+        if (_mapVersion == version && _mapScreen == screen) return;
         var rect = PixelRect(screen);
         _mapPpu = rect.Height / (2 * OrthographicSize);
         _mapCenter = rect.Center;
         _mapCamera = GameObject.WorldPosition;
         _mapVersion = version;
         _mapScreen = screen;
-        _mapViewport = Viewport;
-        _mapSize = OrthographicSize;
     }
 
     public Vector3 ScreenToWorld(Vector2 pixel, Vector2 screen)

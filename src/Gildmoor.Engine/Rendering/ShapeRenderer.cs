@@ -31,7 +31,7 @@ public sealed class ShapeRenderer : Renderer
         var screen = backend.ScreenSize;
         float ppu = camera.PixelsPerUnit(screen);
         // One walk up the hierarchy serves the centre, the scale and every polygon corner.
-        var frame = GameObject.WorldFrame();
+        ref readonly var frame = ref GameObject.WorldFrame();
         var scale = frame.Scale;
         var sizePx = Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
         var center = camera.WorldToScreen(new Vector3(frame.Origin, 0), screen);
@@ -42,12 +42,12 @@ public sealed class ShapeRenderer : Renderer
             case ShapeKind.RoundedRect: backend.FillRoundedRect(rect, Radius * ppu * MathF.Abs(scale.Y), Color); break;
             case ShapeKind.Ellipse: backend.FillEllipse(center, sizePx / 2, Color); break;
             case ShapeKind.VerticalGradient: backend.FillVerticalGradient(rect, Color, BottomColor); break;
-            case ShapeKind.Polygon: DrawPolygon(backend, center, frame, ppu); break;
+            case ShapeKind.Polygon: DrawPolygon(backend, center, in frame, ppu); break;
         }
     }
 
     // The camera maps world to screen by a shift and a y flip at ppu pixels a unit.
-    private void DrawPolygon(IRenderBackend backend, Vector2 center, WorldFrame frame, float ppu)
+    private void DrawPolygon(IRenderBackend backend, Vector2 center, in WorldFrame frame, float ppu)
     {
         if (Points.Length < 3) return;
         if (_screenPoints.Length != Points.Length) _screenPoints = new Vector2[Points.Length];
