@@ -16,7 +16,7 @@ public sealed class GameObject
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private WorldFrame _frame;
-    private long _frameVersion = -1;
+    private bool _frameValid;
 
     internal GameObject(World world, string name)
     {
@@ -97,7 +97,7 @@ public sealed class GameObject
         if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
-        World.TransformsChanged();
+        TransformChanged();
         if (parent != null) parent.OwnChildren.Add(this);
         else World.AddRoot(this);
 
@@ -175,7 +175,7 @@ public sealed class GameObject
     internal void SetParentInitial(GameObject parent)
     {
         Parent = parent;
-        World.TransformsChanged();
+        TransformChanged();
         parent.OwnChildren.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
@@ -194,7 +194,7 @@ public sealed class GameObject
         set
         {
             _localPosition = value;
-            World.TransformsChanged();
+            TransformChanged();
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class GameObject
         set
         {
             _localRotation = value;
-            World.TransformsChanged();
+            TransformChanged();
         }
     }
 
@@ -215,7 +215,7 @@ public sealed class GameObject
         set
         {
             _localScale = value;
-            World.TransformsChanged();
+            TransformChanged();
         }
     }
 
@@ -249,16 +249,31 @@ public sealed class GameObject
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
 
-    /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
+    /// <summary>Kept until this object's or an ancestor's transform changes, so unmoved objects are not walked again.</summary>
     internal ref readonly WorldFrame WorldFrame()
     {
-        long version = World.TransformVersion;
-        if (_frameVersion != version)
+        if (!_frameValid)
         {
             _frame = ComputeWorldFrame();
-            _frameVersion = version;
+            _frameValid = true;
         }
         return ref _frame;
+    }
+
+    private void TransformChanged()
+    {
+        World.TransformsChanged();
+        DropFrame();
+    }
+
+    // A kept frame needs its parent's kept, so below an object without one there is none: the walk stops there.
+    private void DropFrame()
+    {
+        if (!_frameValid) return;
+        _frameValid = false;
+        var children = _children;
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) children[i].DropFrame();
     }
 
     private WorldFrame ComputeWorldFrame()

@@ -99,10 +99,21 @@ public class RenderPassTests
         pass.Render(world, backend);
         AssertCornersAt(backend, camera, child, corners);
 
-        // Whatever moves between frames (parent, child, camera) shows in the next one.
+        // Whatever moves between frames (parent alone, child, camera, a new parent) shows in the next one.
         parent.LocalRotation = 100;
+        pass.Render(world, backend);
+        AssertCornersAt(backend, camera, child, corners);
+
         child.LocalScale = new Vector3(2, 0.7f, 1);
         camera.GameObject.LocalPosition = new Vector3(-1, 1, -10);
+        pass.Render(world, backend);
+        AssertCornersAt(backend, camera, child, corners);
+
+        var other = world.CreateObject("other");
+        other.LocalPosition = new Vector3(-2, 0.5f, 0);
+        other.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        pass.Render(world, backend);
+        child.SetParent(other, keepWorldPosition: false);
         pass.Render(world, backend);
         AssertCornersAt(backend, camera, child, corners);
     }
