@@ -16,7 +16,7 @@ public sealed class GameObject
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private WorldFrame _frame;
-    private bool _frameValid;
+    private long _frameVersion = -1;
 
     internal GameObject(World world, string name)
     {
@@ -97,7 +97,7 @@ public sealed class GameObject
         if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
-        TransformChanged();
+        World.TransformsChanged();
         if (parent != null) parent.OwnChildren.Add(this);
         else World.AddRoot(this);
 
@@ -175,7 +175,7 @@ public sealed class GameObject
     internal void SetParentInitial(GameObject parent)
     {
         Parent = parent;
-        TransformChanged();
+        World.TransformsChanged();
         parent.OwnChildren.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
@@ -194,7 +194,7 @@ public sealed class GameObject
         set
         {
             _localPosition = value;
-            TransformChanged();
+            World.TransformsChanged();
         }
     }
 
@@ -205,7 +205,7 @@ public sealed class GameObject
         set
         {
             _localRotation = value;
-            TransformChanged();
+            World.TransformsChanged();
         }
     }
 
@@ -215,7 +215,7 @@ public sealed class GameObject
         set
         {
             _localScale = value;
-            TransformChanged();
+            World.TransformsChanged();
         }
     }
 
@@ -249,31 +249,16 @@ public sealed class GameObject
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
     }
 
-    /// <summary>Kept until this object's or an ancestor's transform changes, so unmoved objects are not walked again.</summary>
+    /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
     internal ref readonly WorldFrame WorldFrame()
     {
-        if (!_frameValid)
+        long version = World.TransformVersion;
+        if (_frameVersion != version)
         {
             _frame = ComputeWorldFrame();
-            _frameValid = true;
+            _frameVersion = version;
         }
         return ref _frame;
-    }
-
-    private void TransformChanged()
-    {
-        World.TransformsChanged();
-        DropFrame();
-    }
-
-    // A kept frame needs its parent's kept, so below an object without one there is none: the walk stops there.
-    private void DropFrame()
-    {
-        if (!_frameValid) return;
-        _frameValid = false;
-        var children = _children;
-        if (children == null) return;
-        for (int i = 0; i < children.Count; i++) children[i].DropFrame();
     }
 
     private WorldFrame ComputeWorldFrame()

@@ -84,6 +84,11 @@ public sealed class World
 
     internal void ActivationChanged() => ActivationVersion++;
 
+    /// <summary>Changes whenever a renderer's sorting layer or order changes.</summary>
+    internal long DrawOrderVersion { get; private set; }
+
+    internal void DrawOrderChanged() => DrawOrderVersion++;
+
     // ---- objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)

@@ -7,7 +7,8 @@ namespace Gildmoor.Engine.Rendering;
 /// Collects one frame's drawing: every camera in depth order clears its viewport and draws the active
 /// renderers sorted by layer and order; overlays (the UI) draw on top. Bars outside the viewports stay black.
 /// The draw list is kept from frame to frame: it is nearly in order already, so re-sorting it is cheap,
-/// and it is checked for renderers that came or went only after something was activated or deactivated.
+/// and it is checked for renderers that came or went only after something was activated or deactivated,
+/// and re-sorted only when that or a sorting order changed.
 /// </summary>
 public sealed class RenderPass
 {
@@ -16,6 +17,7 @@ public sealed class RenderPass
     private readonly List<Action<World, IRenderBackend>> _overlays = new();
     private World? _listedWorld;
     private long _listedActivation;
+    private long _sortedOrders;
 
     public int LastDrawnRenderers { get; private set; }
 
@@ -31,13 +33,18 @@ public sealed class RenderPass
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
-        if (world != _listedWorld || world.ActivationVersion != _listedActivation)
+        bool listChanged = world != _listedWorld || world.ActivationVersion != _listedActivation;
+        if (listChanged)
         {
             UpdateDrawList(world.Registry<Renderer>());
             _listedWorld = world;
             _listedActivation = world.ActivationVersion;
         }
-        SortDrawList();
+        if (listChanged || world.DrawOrderVersion != _sortedOrders)
+        {
+            SortDrawList();
+            _sortedOrders = world.DrawOrderVersion;
+        }
         LastDrawnRenderers = _visible.Count;
 
         foreach (var camera in _cameras)

@@ -8,8 +8,27 @@ public abstract class Renderer : Behaviour
     private static long _nextSerial;
 
     public Color Color { get; set; } = Color.White;
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            if (IsAlive) World.DrawOrderChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            if (IsAlive) World.DrawOrderChanged();
+        }
+    }
 
     /// <summary>When set, nothing of this renderer shows below this world height (a base sinking into the ground).</summary>
     public float? ClipBelowY { get; set; }

@@ -1,10 +1,14 @@
 using Gildmoor.Engine.Physics;
+using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Battle;
 
 /// <summary>
 /// Physics layers of the battle. Sensors (ranges, projectiles, gates) meet only the bodies they look
-/// for, never each other, which keeps the contact count down when the field is full.
+/// for, never each other, which keeps the contact count down when the field is full. Player and enemy
+/// units also take their side's layers, so a range or a projectile meets only the other side's bodies:
+/// allies in range were always ignored by the game, and on a crowded field they are half the pairs.
+/// The plain unit layers (other sides, test targets) meet everything the old way.
 /// </summary>
 public static class BattleLayers
 {
@@ -15,22 +19,60 @@ public static class BattleLayers
     public const int Projectile = 4;
     public const int Gate = 5;
     public const int BaseBody = 6;
+    public const int PlayerBody = 7;
+    public const int EnemyBody = 8;
+    public const int PlayerRange = 9;
+    public const int EnemyRange = 10;
+    public const int PlayerProjectile = 11;
+    public const int EnemyProjectile = 12;
+
+    private const int Last = EnemyProjectile;
+
+    private static readonly int[] Bodies = [UnitBody, PlayerBody, EnemyBody];
 
     private static readonly (int, int)[] Meeting =
     [
-        (UnitBody, UnitBody), (UnitBody, Range), (UnitBody, Projectile),
-        (UnitMarker, Gate), (BaseBody, Range), (BaseBody, Projectile),
+        (UnitMarker, Gate),
+        (BaseBody, Range), (BaseBody, PlayerRange), (BaseBody, EnemyRange),
+        (BaseBody, Projectile), (BaseBody, PlayerProjectile), (BaseBody, EnemyProjectile),
+        (UnitBody, Range), (UnitBody, PlayerRange), (UnitBody, EnemyRange),
+        (UnitBody, Projectile), (UnitBody, PlayerProjectile), (UnitBody, EnemyProjectile),
+        (PlayerBody, Range), (PlayerBody, EnemyRange), (PlayerBody, Projectile), (PlayerBody, EnemyProjectile),
+        (EnemyBody, Range), (EnemyBody, PlayerRange), (EnemyBody, Projectile), (EnemyBody, PlayerProjectile),
     ];
 
     public static void Configure(PhysicsWorld physics)
     {
-        for (int a = UnitBody; a <= BaseBody; a++)
-            for (int b = Default; b <= BaseBody; b++)
+        for (int a = UnitBody; a <= Last; a++)
+            for (int b = Default; b <= Last; b++)
                 physics.SetLayerCollision(a, b, Meets(a, b));
     }
 
+    public static int BodyOf(UnitSide side) => side switch
+    {
+        UnitSide.Player => PlayerBody,
+        UnitSide.Enemy => EnemyBody,
+        _ => UnitBody,
+    };
+
+    public static int RangeOf(UnitSide side) => side switch
+    {
+        UnitSide.Player => PlayerRange,
+        UnitSide.Enemy => EnemyRange,
+        _ => Range,
+    };
+
+    public static int ProjectileOf(UnitSide side) => side switch
+    {
+        UnitSide.Player => PlayerProjectile,
+        UnitSide.Enemy => EnemyProjectile,
+        _ => Projectile,
+    };
+
+    // Solid bodies of every side push each other.
     private static bool Meets(int a, int b)
     {
+        if (Array.IndexOf(Bodies, a) >= 0 && Array.IndexOf(Bodies, b) >= 0) return true;
         foreach (var (x, y) in Meeting)
             if ((x == a && y == b) || (x == b && y == a)) return true;
         return false;

@@ -93,6 +93,7 @@ public class BulletController : Behaviour
     {
         _UnitController = mainUnit;
         _UnitSide = side;
+        if (GetComponent<Collider>() is { } contact) contact.Layer = BattleLayers.ProjectileOf(side);
         _MakeHitType = mainUnit._AudioMakeHitType;
         int order = mainUnit.BodyOrder + 2;
         if (_SpriteRenderer != null) _SpriteRenderer.SortingOrder = order;

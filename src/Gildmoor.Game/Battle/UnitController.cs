@@ -126,6 +126,7 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _BeDeath = false;
         _PhysicCollision.Enabled = false;
         unitSideController.SettingSide(this);
+        MatchLayersToSide();
         _UnitAttackController = GamePlayManager.GetAttackSkill(_UnitConfig._SkillConfig._SkillType);
         _deciding = true;
         _nextDecision = Now() + DecisionStep;
@@ -146,7 +147,17 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
 
     public void SetTarget(GameObject? target) => _Target = target;
 
-    public void SetSide(UnitSide side) => _Side = side;
+    public void SetSide(UnitSide side)
+    {
+        _Side = side;
+        MatchLayersToSide();
+    }
+
+    private void MatchLayersToSide()
+    {
+        _PhysicCollision.Layer = BattleLayers.BodyOf(_Side);
+        if (_AtkRange.GetComponent<Collider>() is { } range) range.Layer = BattleLayers.RangeOf(_Side);
+    }
 
     public void BonusStat(float increaseDmgRate, float IncreaseHpRate)
     {

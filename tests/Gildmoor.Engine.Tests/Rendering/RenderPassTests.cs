@@ -71,10 +71,15 @@ public class RenderPassTests
         var late = AddShape(world, "late", layer: 0, order: 30, new Color(0.99f, 0, 0));
         pass.Render(world, backend);
 
-        var expected = shapes.Append(late).Where(s => s.IsActiveAndEnabled)
+        IEnumerable<float> Expected() => shapes.Append(late).Where(s => s.IsActiveAndEnabled)
             .OrderBy(s => s.SortingLayer).ThenBy(s => s.SortingOrder).Select(s => s.Color.R);
-        Assert.Equal(expected, backend.Calls.Where(c => c.Kind == "ellipse").Select(c => c.Color.R));
+        Assert.Equal(Expected(), backend.Calls.Where(c => c.Kind == "ellipse").Select(c => c.Color.R));
         Assert.Equal(58, pass.LastDrawnRenderers);
+
+        // An order change alone, with nothing switched on or off, still moves the renderer.
+        late.SortingOrder = -1000;
+        pass.Render(world, backend);
+        Assert.Equal(Expected(), backend.Calls.Where(c => c.Kind == "ellipse").Select(c => c.Color.R));
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public class FXBlink : FxController
 {
     public bool _OnHitSequence;
 
+    private Action? _hideHitCall;
+
     public override void PlayAnim() => ShowHit();
 
     public void ShowHit()
@@ -14,7 +16,7 @@ public class FXBlink : FxController
         if (_OnHitSequence) return;
         if (_Renderer != null) _Renderer.Enabled = true;
         _OnHitSequence = true;
-        Invoke(HideHit, ConstantManager._BaseHitFxTime);
+        Invoke(_hideHitCall ??= HideHit, ConstantManager._BaseHitFxTime);
     }
 
     // Going inactive cancels the pending hide, so the flash would stay locked on; end it here instead.
