@@ -8,18 +8,22 @@ using static Gildmoor.Game.Content.ShapeKit;
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// The bases: a cave for the Stone Age, a stockade for the Bronze Age. The model is drawn behind the
+/// The bases, one per age: cave, stockade, castle, bastion, factory, bunker. The model is drawn behind the
 /// ground band, so sinking it hides it in the earth. Built facing right; the enemy's is mirrored.
 /// </summary>
 public static class BaseTemplates
 {
     public const string Cave = "base/cave";
     public const string Stockade = "base/stockade";
+    public const string Castle = "base/castle";
+    public const string Bastion = "base/bastion";
+    public const string Factory = "base/factory";
+    public const string Bunker = "base/bunker";
 
     private const int ModelOrder = -975;
     private const int RuinsOrder = -960;
 
-    public static readonly string[] Names = [Cave, Stockade];
+    public static readonly string[] Names = [Cave, Stockade, Castle, Bastion, Factory, Bunker];
 
     public static void Register(BattleTemplates templates)
     {
@@ -35,8 +39,7 @@ public static class BaseTemplates
         root.AddComponent(new BoxCollider { Size = V(0.6f, 1.3f), Offset = V(0.3f * f, -0.55f), IsTrigger = true, Layer = BattleLayers.BaseBody });
 
         var model = Node(root, "Model", V(0, 0));
-        if (kind == Stockade) StockadeModel(model, f);
-        else CaveModel(model, f);
+        BuildModel(model, kind, f);
         var hit = Node(root, "HitFx", V(0, 0));
         Ellipse(hit, "Flash", V(0, 0.05f), V(1.1f, 1.2f), new Gildmoor.Engine.Rendering.Color(1, 1, 1, 0.35f), ModelOrder + 5);
         hit.SetActive(false);
@@ -66,6 +69,19 @@ public static class BaseTemplates
         return root;
     }
 
+    private static void BuildModel(GameObject model, string kind, float f)
+    {
+        switch (kind)
+        {
+            case Stockade: StockadeModel(model, f); break;
+            case Castle: CastleModel(model, f); break;
+            case Bastion: BastionModel(model, f); break;
+            case Factory: FactoryModel(model, f); break;
+            case Bunker: BunkerModel(model, f); break;
+            default: CaveModel(model, f); break;
+        }
+    }
+
     private static void CaveModel(GameObject model, float f)
     {
         Ellipse(model, "Hill", V(-0.1f * f, -0.1f), V(1.3f, 1.4f), Hex(0x7D6E63), ModelOrder);
@@ -87,5 +103,47 @@ public static class BaseTemplates
         Box(model, "Beam", V(-0.05f * f, 0.05f), V(1.2f, 0.08f), Hex(0x5E3B1B), ModelOrder + 1);
         Box(model, "Gate", V(0.3f * f, -0.45f), V(0.35f, 0.5f), Hex(0x3B2612), ModelOrder + 2, 0.05f);
         Polygon(model, "Banner", V(-0.35f * f, 0.75f), Hex(0xD9A441), ModelOrder + 3, V(0, 0), V(0.3f * f, -0.08f), V(0, -0.16f));
+    }
+
+    private static void CastleModel(GameObject model, float f)
+    {
+        Box(model, "Keep", V(-0.1f * f, -0.15f), V(0.9f, 1.2f), Hex(0x9A9890), ModelOrder);
+        for (int i = 0; i < 4; i++) Box(model, "Merlon", V((-0.47f + i * 0.25f) * f, 0.5f), V(0.14f, 0.14f), Hex(0x8A8880), ModelOrder);
+        Box(model, "Tower", V(-0.45f * f, 0.1f), V(0.3f, 1.5f), Hex(0x85837B), ModelOrder + 1);
+        Polygon(model, "Roof", V(-0.45f * f, 0.85f), Hex(0x2F5FA8), ModelOrder + 2, V(-0.18f, 0), V(0.18f, 0), V(0, 0.3f));
+        Box(model, "Gate", V(0.2f * f, -0.5f), V(0.3f, 0.45f), Hex(0x3B2612), ModelOrder + 2, 0.12f);
+        Polygon(model, "Banner", V(-0.45f * f, 1.15f), Hex(0xD9A441), ModelOrder + 3, V(0, 0), V(0.25f * f, -0.07f), V(0, -0.14f));
+    }
+
+    private static void BastionModel(GameObject model, float f)
+    {
+        Polygon(model, "Wall", V(-0.05f * f, -0.2f), Hex(0x8F7B63), ModelOrder,
+            V(-0.6f, -0.6f), V(0.6f, -0.6f), V(0.5f, 0.45f), V(-0.5f, 0.45f));
+        Box(model, "Parapet", V(-0.05f * f, 0.3f), V(1.05f, 0.1f), Hex(0x7A6853), ModelOrder + 1);
+        Box(model, "Gun", V(0.25f * f, 0.42f), V(0.4f, 0.09f), Hex(0x2E2E33), ModelOrder + 2, 0.03f);
+        Ellipse(model, "Gunwheel", V(0.1f * f, 0.37f), V(0.14f, 0.14f), Hex(0x4E3420), ModelOrder + 3);
+        Box(model, "Gate", V(0.25f * f, -0.5f), V(0.3f, 0.4f), Hex(0x3B2612), ModelOrder + 2, 0.1f);
+        Polygon(model, "Flag", V(-0.4f * f, 0.95f), Hex(0xC0392B), ModelOrder + 3, V(0, 0), V(0.28f * f, -0.08f), V(0, -0.16f));
+        Box(model, "Pole", V(-0.4f * f, 0.65f), V(0.03f, 0.6f), Hex(0x4E3420), ModelOrder + 2);
+    }
+
+    private static void FactoryModel(GameObject model, float f)
+    {
+        Box(model, "Hall", V(-0.05f * f, -0.3f), V(1.1f, 0.9f), Hex(0x9C4A36), ModelOrder);
+        for (int i = 0; i < 3; i++)
+            Polygon(model, "Sawtooth", V((-0.45f + i * 0.35f) * f, 0.15f), Hex(0x6E3526), ModelOrder, V(0, 0), V(0.35f * f, 0), V(0.35f * f, 0.22f));
+        Box(model, "Chimney", V(-0.4f * f, 0.45f), V(0.15f, 0.9f), Hex(0x7A3A2A), ModelOrder + 1);
+        Ellipse(model, "Steam", V(-0.35f * f, 1.0f), V(0.3f, 0.2f), Hex(0xB8B8B8, 0.8f), ModelOrder + 2);
+        Box(model, "Door", V(0.25f * f, -0.5f), V(0.3f, 0.45f), Hex(0x2E2E33), ModelOrder + 2);
+        for (int i = 0; i < 2; i++) Box(model, "Window", V((-0.3f + i * 0.25f) * f, -0.2f), V(0.15f, 0.15f), Hex(0xF2C14E), ModelOrder + 2);
+    }
+
+    private static void BunkerModel(GameObject model, float f)
+    {
+        Box(model, "Dome", V(-0.05f * f, -0.35f), V(1.2f, 0.8f), Hex(0x7D8471), ModelOrder, 0.3f);
+        Box(model, "Slit", V(0.15f * f, -0.2f), V(0.5f, 0.07f), Hex(0x1E1E1E), ModelOrder + 1);
+        for (int i = 0; i < 5; i++) Ellipse(model, "Sandbag", V((-0.55f + i * 0.27f) * f, -0.7f), V(0.3f, 0.16f), Hex(0xB59C6B), ModelOrder + 2);
+        Box(model, "Antenna", V(-0.35f * f, 0.3f), V(0.03f, 0.6f), Hex(0x3A3A3A), ModelOrder + 1);
+        Ellipse(model, "Lamp", V(-0.35f * f, 0.6f), V(0.07f, 0.07f), Hex(0xE84A3A), ModelOrder + 2);
     }
 }

@@ -24,6 +24,11 @@ public static class UnitTemplates
     // Held low, so it reads as a blade in hand rather than a beak; the attached blade lies along it.
     private static readonly Vector2 SwordAt = V(0, -0.045f);
     private const float RoofY = 0.15f;
+    private static readonly Vector2 MusketMuzzle = V(0.26f, 0.01f);
+    private static readonly Color Steel = Hex(0xB9C2CC);
+    private static readonly Color DarkSteel = Hex(0x59626B);
+    private static readonly Color Wood = Hex(0x7A4B22);
+    private static readonly Color Olive = Hex(0x5E6B3A);
 
     public static UnitLook? LookOf(string prefab) => prefab switch
     {
@@ -40,6 +45,33 @@ public static class UnitTemplates
         "unit/bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), 0.2f, 2.3f, true,
             AudioHitType.Explosion, AudioStartAtkType.Canon, Ballista)
             { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.02f, RoofY), AimTime = 0.3f },
+        "unit/sword-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2A9FB0), 0.12f, 0.3f, false,
+            AudioHitType.MeleeSword, AudioStartAtkType.None, KnightSword) { WeaponMoves = "bronze-swordsman", Muzzle = SwordAt },
+        "unit/longbowman" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3C8FC8), 0.1f, 2.0f, true,
+            AudioHitType.Default, AudioStartAtkType.Bow, Longbow) { WeaponMoves = "archer", PropParts = ["nock"], Muzzle = V(-0.02f, 0) },
+        "unit/knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), 0.18f, 0.34f, false,
+            AudioHitType.MeleeHeavy, AudioStartAtkType.None, Lance) { BodyMoves = "heavy-body", WeaponMoves = "boulder-pusher", Muzzle = V(0.16f, 0.02f) },
+        "unit/musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), 0.1f, 1.5f, true,
+            AudioHitType.Default, AudioStartAtkType.None, Musket) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
+        "unit/grenadier" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4C8FBF), 0.1f, 1.7f, true,
+            AudioHitType.Explosion, AudioStartAtkType.Throw, Grenadier, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
+        "unit/cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), 0.2f, 2.4f, true,
+            AudioHitType.Explosion, AudioStartAtkType.Canon, Cannon)
+            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.3f, RoofY), AimTime = 0.3f },
+        "unit/rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), 0.1f, 1.6f, true,
+            AudioHitType.Default, AudioStartAtkType.None, Rifle) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
+        "unit/flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), 0.1f, 0.9f, true,
+            AudioHitType.Default, AudioStartAtkType.None, Nozzle) { WeaponMoves = "bronze-swordsman", Muzzle = V(0.2f, -0.02f) },
+        "unit/tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), 0.22f, 2.5f, true,
+            AudioHitType.Explosion, AudioStartAtkType.Canon, Tank)
+            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.34f, RoofY), AimTime = 0.3f },
+        "unit/soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), 0.1f, 1.7f, true,
+            AudioHitType.Default, AudioStartAtkType.None, SoldierRifle) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
+        "unit/rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), 0.1f, 2.0f, true,
+            AudioHitType.Explosion, AudioStartAtkType.Throw, Launcher, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
+        "unit/armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), 0.2f, 2.3f, true,
+            AudioHitType.Explosion, AudioStartAtkType.Canon, ArmouredCar)
+            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.3f, RoofY), AimTime = 0.3f },
         _ => null,
     };
 
@@ -180,5 +212,103 @@ public static class UnitTemplates
         above.Add(Polygon(prop, "Bolt", V(0.02f, RoofY), Hex(0xC8922E), 0, V(-0.2f, -0.02f), V(0.14f, -0.02f), V(0.14f, -0.05f), V(0.26f, 0f), V(0.14f, 0.05f), V(0.14f, 0.02f), V(-0.2f, 0.02f)));
         above.Add(Ellipse(body, "Wheel", V(-0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
         above.Add(Ellipse(body, "Wheel", V(0.12f, -0.14f), V(0.14f, 0.14f), Hex(0x4E3420)));
+    }
+
+    // Steel replaces bronze, and a plumed great helm makes the sword slime read as a knight's squire.
+    private static void KnightSword(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Sword", SwordAt, Steel, 0, V(0f, -0.02f), V(0.22f, -0.015f), V(0.27f, 0f), V(0.22f, 0.015f), V(0f, 0.02f)));
+        above.Add(Box(prop, "Guard", V(0.01f, -0.045f), V(0.025f, 0.09f), Hex(0x8A6A2A)));
+        above.Add(Polygon(body, "Helm", V(0, 0.1f), DarkSteel, 0, V(-0.15f, 0f), V(-0.14f, 0.1f), V(0f, 0.13f), V(0.14f, 0.1f), V(0.15f, 0f)));
+        above.Add(Ellipse(body, "Plume", V(-0.02f, 0.25f), V(0.06f, 0.1f), Hex(0xD23B3B)));
+    }
+
+    private static void Longbow(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        Bow(prop, body, above);
+        above.Add(Polygon(body, "Hood", V(0, 0.1f), Hex(0x3E6B2E), 0, V(-0.13f, 0f), V(-0.08f, 0.1f), V(0.02f, 0.14f), V(0.1f, 0.07f), V(0.13f, 0f)));
+    }
+
+    private static void Lance(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Lance", V(0, 0.02f), Hex(0xC9C2B0), 0, V(-0.12f, -0.025f), V(0.22f, -0.012f), V(0.3f, 0f), V(0.22f, 0.012f), V(-0.12f, 0.025f)));
+        above.Add(Polygon(prop, "Shield", V(-0.05f, -0.02f), Hex(0x2F5FA8), 0, V(-0.06f, 0.08f), V(0.06f, 0.08f), V(0.05f, -0.04f), V(0f, -0.1f), V(-0.05f, -0.04f)));
+        above.Add(Polygon(body, "Helm", V(0, 0.12f), Steel, 0, V(-0.16f, 0f), V(-0.14f, 0.1f), V(0f, 0.13f), V(0.14f, 0.1f), V(0.16f, 0f)));
+        above.Add(Box(body, "Visor", V(0.06f, 0.1f), V(0.14f, 0.025f), DarkSteel));
+    }
+
+    private static void Musket(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Stock", V(0, 0), Wood, 0, V(-0.08f, -0.03f), V(0.06f, -0.015f), V(0.06f, 0.015f), V(-0.08f, 0.02f)));
+        above.Add(Box(prop, "Barrel", V(0.16f, 0.005f), V(0.2f, 0.022f), DarkSteel));
+        above.Add(Polygon(body, "Tricorn", V(0, 0.13f), Hex(0x2B2B3A), 0, V(-0.17f, 0f), V(-0.06f, 0.07f), V(0.06f, 0.07f), V(0.17f, 0f), V(0f, 0.03f)));
+    }
+
+    // The held "rock" doubles as the grenade; the fuse cap marks it as one.
+    private static void Grenadier(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(prop, "Fuse", V(0.06f, 0.18f), V(0.02f, 0.05f), Hex(0xFFB02E)));
+        above.Add(Polygon(body, "Mitre", V(0, 0.12f), Hex(0xA8322D), 0, V(-0.1f, 0f), V(0f, 0.17f), V(0.1f, 0f)));
+    }
+
+    private static void Cannon(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Barrel", V(0, RoofY), Hex(0x3A3A40), 0, V(-0.16f, -0.05f), V(0.3f, -0.035f), V(0.3f, 0.035f), V(-0.16f, 0.05f)));
+        above.Add(Polygon(prop, "Arms", V(0.28f, RoofY), Hex(0x55555C), 0, V(-0.02f, -0.05f), V(0.03f, -0.05f), V(0.03f, 0.05f), V(-0.02f, 0.05f)));
+        above.Add(Ellipse(prop, "Bolt", V(0.3f, RoofY), V(0.07f, 0.07f), Hex(0x222226)));
+        above.Add(Ellipse(body, "Wheel", V(-0.1f, -0.12f), V(0.18f, 0.18f), Hex(0x5B3A1E)));
+        above.Add(Ellipse(body, "Wheel", V(0.12f, -0.12f), V(0.18f, 0.18f), Hex(0x5B3A1E)));
+    }
+
+    private static void Rifle(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Polygon(prop, "Stock", V(0, 0), Hex(0x5B3A1E), 0, V(-0.08f, -0.035f), V(0.06f, -0.015f), V(0.06f, 0.015f), V(-0.08f, 0.02f)));
+        above.Add(Box(prop, "Barrel", V(0.15f, 0.005f), V(0.2f, 0.026f), Hex(0x2E3338)));
+        above.Add(Box(prop, "Magazine", V(0.06f, -0.04f), V(0.03f, 0.06f), Hex(0x2E3338)));
+        above.Add(Polygon(body, "Cap", V(0, 0.12f), Hex(0x6B5A3A), 0, V(-0.14f, 0f), V(-0.1f, 0.08f), V(0.1f, 0.08f), V(0.2f, 0f)));
+    }
+
+    private static void Nozzle(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(prop, "Hose", V(0.06f, -0.02f), V(0.14f, 0.04f), Hex(0x3A3A3A)));
+        above.Add(Polygon(prop, "Nozzle", V(0.14f, -0.02f), Hex(0x8C8C8C), 0, V(0f, -0.025f), V(0.07f, -0.04f), V(0.07f, 0.04f), V(0f, 0.025f)));
+        above.Add(Ellipse(prop, "PilotFlame", V(0.23f, -0.02f), V(0.05f, 0.04f), Hex(0xFF8A1E)));
+        above.Add(Box(body, "Tank", V(-0.17f, 0f), V(0.09f, 0.22f), Hex(0xC0392B), 0, 0.03f));
+        above.Add(Ellipse(body, "Goggles", V(0.05f, 0.09f), V(0.16f, 0.06f), Hex(0x222222, 0.8f)));
+    }
+
+    // No turret that turns yet: the barrel sits on a fixed turret above the tracks.
+    private static void Tank(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(body, "Turret", V(-0.03f, RoofY), V(0.24f, 0.12f), Hex(0x4A6B3A), 0, 0.04f));
+        above.Add(Box(prop, "Barrel", V(0.14f, RoofY), V(0.3f, 0.045f), Hex(0x3B4F2E)));
+        above.Add(Box(prop, "Arms", V(0.29f, RoofY), V(0.04f, 0.06f), Hex(0x2E3B24)));
+        above.Add(Ellipse(prop, "Bolt", V(0.31f, RoofY), V(0.04f, 0.04f), Hex(0x1A1A1A)));
+        above.Add(Box(body, "Tracks", V(0, -0.13f), V(0.6f, 0.1f), Hex(0x2B2B2B), 0, 0.05f));
+        for (int i = 0; i < 4; i++) above.Add(Ellipse(body, "Wheel", V(-0.22f + i * 0.147f, -0.13f), V(0.07f, 0.07f), Hex(0x6E6E6E)));
+    }
+
+    private static void SoldierRifle(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(prop, "Barrel", V(0.13f, 0.005f), V(0.22f, 0.03f), Hex(0x26292C)));
+        above.Add(Box(prop, "Stock", V(-0.02f, -0.01f), V(0.1f, 0.04f), Hex(0x3A3F44)));
+        above.Add(Box(prop, "Magazine", V(0.07f, -0.045f), V(0.03f, 0.06f), Hex(0x26292C)));
+        above.Add(Polygon(body, "Helmet", V(0, 0.11f), Olive, 0, V(-0.17f, 0f), V(-0.12f, 0.09f), V(0f, 0.12f), V(0.12f, 0.09f), V(0.17f, 0f)));
+    }
+
+    private static void Launcher(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(prop, "Tube", V(0.02f, 0.12f), V(0.05f, 0.26f), Olive));
+        above.Add(Polygon(body, "Helmet", V(0, 0.12f), Olive, 0, V(-0.15f, 0f), V(-0.1f, 0.08f), V(0.1f, 0.08f), V(0.15f, 0f)));
+    }
+
+    private static void ArmouredCar(GameObject prop, GameObject body, List<Renderer> above)
+    {
+        above.Add(Box(body, "Hatch", V(-0.05f, RoofY - 0.01f), V(0.18f, 0.08f), Hex(0x56704A), 0, 0.03f));
+        above.Add(Box(prop, "Barrel", V(0.12f, RoofY), V(0.26f, 0.035f), Hex(0x30392C)));
+        above.Add(Box(prop, "Arms", V(0.25f, RoofY), V(0.03f, 0.05f), Hex(0x20261D)));
+        above.Add(Ellipse(prop, "Bolt", V(0.27f, RoofY), V(0.035f, 0.035f), Hex(0x151515)));
+        above.Add(Ellipse(body, "Wheel", V(-0.17f, -0.15f), V(0.15f, 0.15f), Hex(0x1F1F1F)));
+        above.Add(Ellipse(body, "Wheel", V(0.17f, -0.15f), V(0.15f, 0.15f), Hex(0x1F1F1F)));
     }
 }

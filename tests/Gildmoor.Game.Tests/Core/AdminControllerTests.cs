@@ -66,6 +66,7 @@ public sealed class AdminControllerTests
     {
         using var host = MainScene();
         var flow = GamePlayManager._Instance!;
+        flow._PlayerStat._TimeLine = flow._ListTimelineConfig.Count;
         Assert.False(flow.CheckTimeLine());
         var battle = flow.BattleController;
         string saved = File.ReadAllText(host.PrefsPath);

@@ -65,11 +65,14 @@ public sealed class EconomyTests
         Assert.Equal("青铜时代", flow.GetPlayerAge()!._Name);
 
         flow._PlayerStat._Gold = 5;
+        flow._PlayerStat._TimeLine = LastTimeline(flow);
         Assert.False(flow.CheckTimeLine());
         flow.TimelineUp();
-        Assert.Equal(1, flow.PlayerStat._TimeLine);
+        Assert.Equal(LastTimeline(flow), flow.PlayerStat._TimeLine);
         Assert.Equal(0.0, Saved(host).GetProperty("_Gold").GetDouble());
     }
+
+    private static int LastTimeline(GamePlayManager flow) => flow._ListTimelineConfig.Count;
 
     private static JsonElement Saved(GameTestHost host)
     {

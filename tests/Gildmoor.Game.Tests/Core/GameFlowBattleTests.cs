@@ -7,8 +7,8 @@ namespace Gildmoor.Game.Tests.Core;
 
 public sealed class GameFlowBattleTests
 {
-    // Timeline 1 lists battles 0..8, element 0 repeating battle 1.
-    private const int LastBattle = 8;
+    // Timeline 1 lists battles 0..25, element 0 repeating battle 1.
+    private const int LastBattle = 25;
 
     [Theory]
     [InlineData(3, 3, 4, 4, 0)]
