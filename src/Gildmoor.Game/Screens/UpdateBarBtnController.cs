@@ -26,6 +26,14 @@ public sealed class UpdateBarBtnController : ButtonFX
 
     protected override void Start() => CheckLockOnStart();
 
+    // The bar hides as a battle starts, mid-slide: the stopped timer would leave the button moving for good.
+    protected override void OnDisable()
+    {
+        if (!_OnSequence) return;
+        if (_MainRect != null) _MainRect.AnchoredPosition = _OnFocus ? _FocusPosition : _defaultPosition;
+        EndSequence();
+    }
+
     public void TriggerTouch()
     {
         if (_BeBlock || _MainUpdateBar == null) return;
