@@ -54,6 +54,7 @@ public static class BattleHudBuilder
         var foodBoost = BuildFoodBoost(canvas);
         var speedBoost = BuildSpeedBoost(canvas);
         var menu = BuildMenu(canvas);
+        var updateBar = UpdateBarBuilder.Build(menu.Group, menu.Start);
         var manager = canvas.AddComponent(new GamePlayUIManager
         {
             _GamePlay = flow,
@@ -65,12 +66,15 @@ public static class BattleHudBuilder
             _MenuGroup = menu.Group,
             _BtnBattleStart = menu.Start,
             _TxtBattleName = menu.Title,
+            _TxtBattleTitle = menu.Title.GameObject.AddComponent(new Meta.LocalizationScreenTitle { _TxtContent = menu.Title }),
+            _UpdateBar = updateBar,
             _TxtGold = menu.Gold,
             _TutorialHint = BuildTutorialHint(canvas),
             _PausedBanner = BuildPausedBanner(canvas),
         });
         manager._EndBattlePanel = BuildEndPanel(canvas, manager);
         foodBoost._UIManager = manager;
+        updateBar._GamePlayUIManager = manager;
         canvas.AddComponent(new DesktopShortcuts { _UIManager = manager });
 
         flow._BattleUi = manager;
@@ -248,7 +252,7 @@ public static class BattleHudBuilder
             .Place(Left, new Vector2(270, 70), new Vector2(84, 0));
 
         var start = Ui.Node(group, "BtnBattleStart");
-        start.Place(BottomCentre, new Vector2(560, 190), new Vector2(0, -330));
+        start.Place(BottomCentre, new Vector2(560, 190), new Vector2(0, -(Services.HouseAdScreens.BannerHeight + 250)));
         var shadow = Ui.Image(start.GameObject, "Shadow", Ui.Hex(0x1A0F08, 0.5f), 70).Stretch(0, 14, 0, -14);
         shadow.RaycastTarget = false;
         var face = Ui.Image(start.GameObject, "Face", Ui.Hex(0x4CC35A), 70).Stretch();

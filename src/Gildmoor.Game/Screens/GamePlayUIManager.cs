@@ -3,6 +3,7 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Battle.Hooks;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Meta;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Screens;
@@ -28,6 +29,8 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
     public GameObject? _MenuGroup;
     public UIButton? _BtnBattleStart;
     public UIText? _TxtBattleName;
+    public LocalizationScreenTitle? _TxtBattleTitle;
+    public UpdateBarController? _UpdateBar;
     public UIText? _TxtGold;
     public EndBattlePanel? _EndBattlePanel;
     public GameObject? _TutorialHint;
@@ -44,6 +47,8 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
 
     protected override void Awake()
     {
+        // With the navigation bar the start button is the bar's, which comes back here.
+        if (_UpdateBar != null) return;
         _startCall = TriggerBtnStartBattle;
         _BtnBattleStart?.OnClick.AddListener(_startCall);
     }
@@ -101,6 +106,8 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSetting?.SetActive(true);
         Flow?.GamePlayModeOff();
         RefreshInfoBar();
+        _UpdateBar?.DoLockOnBackToScreen();
+        _UpdateBar?.BackToBattleScreen();
     }
 
     public void StartDungeonBattle()
@@ -214,10 +221,18 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
 
     public void SetBattleName(string battleName)
     {
-        if (_TxtBattleName != null) _TxtBattleName.Text = battleName;
+        var (key, argument) = UpdateBarController.BattleTitle(battleName);
+        SetScreenTitle(key, argument);
     }
 
-    public void SetDungeonName(string dungeonName) => SetBattleName(dungeonName);
+    /// <summary>The top title from a string-table key with {0} replaced by <paramref name="argument"/>.</summary>
+    public void SetScreenTitle(string key, string argument)
+    {
+        if (_TxtBattleTitle != null) _TxtBattleTitle.SetContent(key, argument);
+        else if (_TxtBattleName != null) _TxtBattleName.Text = LocalizationScreenTitle.FormatTitle(key, argument);
+    }
+
+    public void SetDungeonName(string dungeonName) => SetScreenTitle("{0}", dungeonName);
 
     public void RefreshInfoBar()
     {

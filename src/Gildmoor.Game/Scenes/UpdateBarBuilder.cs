@@ -1,0 +1,118 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Meta;
+using Gildmoor.Game.Screens;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Scenes;
+
+/// <summary>Lays out the navigation bar above the banner ad, its placeholder screens and the battle selectors.</summary>
+public static class UpdateBarBuilder
+{
+    private const float BarHeight = 190;
+    private const float ButtonWidth = 216;
+    private const float FocusRise = 28;
+
+    private static readonly Vector2 TopLeft = new(0, 0);
+    private static readonly Vector2 TopCentre = new(0.5f, 0);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 1);
+
+    private static readonly (string Name, UIScreen Screen, string Key, int Icon)[] Entries =
+    [
+        ("BtnDungeon", UIScreen.Dungeon, "Dungeon", 0x8E6CC9),
+        ("BtnUpgrade", UIScreen.Upgrade, "Upgrade", 0x4CC35A),
+        ("BtnBattle", UIScreen.Battle, "Battle", 0xE5533D),
+        ("BtnCard", UIScreen.Card, "Card", 0x3FA3E0),
+        ("BtnShop", UIScreen.Shop, "Shop", 0xF0B03A),
+    ];
+
+    /// <summary>The menu group gets the bar; the start button stays the menu's own node.</summary>
+    public static UpdateBarController Build(GameObject menu, UIButton start)
+    {
+        var barNode = Ui.Node(menu, "UpdateBar");
+        barNode.Place(BottomCentre, new Vector2(1080, BarHeight), new Vector2(0, -Services.HouseAdScreens.BannerHeight));
+        var back = Ui.Image(barNode.GameObject, "BarBG", Ui.Hex(0x24150B, 0.92f)).Stretch(0, FocusRise, 0, 0);
+        back.RaycastTarget = false;
+        var buttons = new UpdateBarBtnController[Entries.Length];
+        for (int i = 0; i < Entries.Length; i++) buttons[i] = BarButton(barNode.GameObject, i);
+
+        var controller = barNode.GameObject.AddComponent(new UpdateBarController
+        {
+            _BtnBattleStart = start,
+            _BtnPreviousBattle = Selector(menu, "BtnPreviousBattle", "<", -400),
+            _BtnNextBattle = Selector(menu, "BtnNextBattle", ">", 400),
+            _DungeonScreen = Placeholder(menu, "DungeonScreen", "Dungeon"),
+            _UpdateScreen = Placeholder(menu, "UpdateScreen", "Upgrade"),
+            _CardScreen = Placeholder(menu, "CardScreen", "Card"),
+            _ShopScreen = Placeholder(menu, "ShopScreen", "Shop"),
+            _BtnDungeon = buttons[0], _BtnUpgrade = buttons[1], _BtnBattle = buttons[2],
+            _BtnCard = buttons[3], _BtnShop = buttons[4],
+            _BtnDefaultFocus = buttons[2], _CurrentFocusBtn = buttons[2],
+        });
+        foreach (var button in buttons) button._MainUpdateBar = controller;
+        return controller;
+    }
+
+    private static UpdateBarBtnController BarButton(GameObject bar, int index)
+    {
+        var (name, screen, key, icon) = Entries[index];
+        var node = Ui.Node(bar, name);
+        var rest = new Vector2(index * ButtonWidth, FocusRise);
+        node.Place(TopLeft, new Vector2(ButtonWidth - 8, BarHeight - FocusRise), rest);
+        var face = Ui.Image(node.GameObject, "ImgBG", UpdateBarBtnController.UnFocusColour, 30).Stretch(4, 0, 4, 0);
+        face.OutlineColor = Ui.Hex(0x1A0F08);
+        face.OutlineThickness = 5;
+        var iconImage = Ui.Image(node.GameObject, "ImgIcon", Ui.Hex(icon), 40).Place(TopCentre, new Vector2(80, 80), new Vector2(0, 14));
+        iconImage.RaycastTarget = false;
+        var label = Ui.Text(node.GameObject, "TxtName", key, 38, Color.White, bold: true).Place(BottomCentre, new Vector2(200, 50), new Vector2(0, -8));
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = label, _LabelKey = key });
+        var padlock = Padlock(node.GameObject);
+        var tap = node.GameObject.AddComponent(new UIButton());
+        tap.TargetGraphic = face;
+        return node.GameObject.AddComponent(new UpdateBarBtnController
+        {
+            _MainRect = node, _MainBG = face, _Screen = screen, _MainIcon = iconImage.GameObject, _LockImg = padlock,
+            _defaultPosition = rest, _FocusPosition = rest - new Vector2(0, FocusRise),
+        });
+    }
+
+    private static GameObject Padlock(GameObject button)
+    {
+        var holder = Ui.Node(button, "ImgLock");
+        holder.Place(TopCentre, new Vector2(80, 90), new Vector2(0, 10));
+        var shackle = Ui.Image(holder.GameObject, "Shackle", Color.Clear, 22).Place(TopCentre, new Vector2(48, 54), Vector2.Zero);
+        shackle.OutlineColor = Ui.Hex(0xC9CED6);
+        shackle.OutlineThickness = 9;
+        shackle.RaycastTarget = false;
+        var body = Ui.Image(holder.GameObject, "Body", Ui.Hex(0xC9CED6), 10).Place(BottomCentre, new Vector2(72, 52), Vector2.Zero);
+        body.RaycastTarget = false;
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
+    }
+
+    private static UIButton Selector(GameObject menu, string name, string arrow, float x)
+    {
+        var face = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.88f), 60)
+            .Place(BottomCentre, new Vector2(130, 130), new Vector2(x, -(Services.HouseAdScreens.BannerHeight + BarHeight + 95)));
+        face.OutlineColor = Ui.Hex(0xE9C27A);
+        face.OutlineThickness = 6;
+        Ui.Text(face.GameObject, "TxtArrow", arrow, 80, Color.White, bold: true).Stretch().RaycastTarget = false;
+        var button = face.GameObject.AddComponent(new UIButton());
+        button.TargetGraphic = face;
+        face.GameObject.SetActive(false);
+        return button;
+    }
+
+    private static GameObject Placeholder(GameObject menu, string name, string key)
+    {
+        var panel = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.8f), 44).Stretch(40, 420, 40, Services.HouseAdScreens.BannerHeight + BarHeight + 20);
+        var title = Ui.Text(panel.GameObject, "TxtTitle", key, 80, Color.White, bold: true).Place(Centre, new Vector2(900, 120), Vector2.Zero);
+        title.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = title, _LabelKey = key });
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,81 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Effects;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Screens;
+
+/// <summary>One entry of the navigation bar: slides up when focused, shows a padlock while locked.</summary>
+public sealed class UpdateBarBtnController : ButtonFX
+{
+    public static readonly Color FocusColour = new(0.96f, 0.76f, 0.32f, 1f);
+    public static readonly Color UnFocusColour = new(0.36f, 0.27f, 0.2f, 1f);
+
+    public UpdateBarController? _MainUpdateBar;
+    public UIImage? _MainBG;
+    public UIScreen _Screen;
+    public GameObject? _LockImg;
+    public GameObject? _MainIcon;
+    public GameObject? _MainNoti;
+    public bool _BeBlock;
+
+    public bool BeBlock => _BeBlock;
+    public UIScreen Screen => _Screen;
+
+    protected override void Start() => CheckLockOnStart();
+
+    // The bar hides as a battle starts, mid-slide: the stopped timer would leave the button moving for good.
+    protected override void OnDisable()
+    {
+        if (!_OnSequence) return;
+        if (_MainRect != null) _MainRect.AnchoredPosition = _OnFocus ? _FocusPosition : _defaultPosition;
+        EndSequence();
+    }
+
+    public void TriggerTouch()
+    {
+        if (_BeBlock || _MainUpdateBar == null) return;
+        if (_MainUpdateBar.SetFocusBtn(this)) DoFocus();
+    }
+
+    public void DoFocus()
+    {
+        if (_OnSequence) return;
+        if (_MainBG != null) _MainBG.Color = FocusColour;
+        FocusFX();
+    }
+
+    public void DeFocus()
+    {
+        if (_OnSequence) return;
+        if (_MainBG != null) _MainBG.Color = UnFocusColour;
+        DefocusFX();
+    }
+
+    public void DoLock() => SetLocked(true);
+
+    public void UnLock() => SetLocked(false);
+
+    public void CheckLockOnStart()
+    {
+        var host = OverLord._Instance;
+        int step = host?.GetTutorialStep() ?? 0;
+        switch (_Screen)
+        {
+            case UIScreen.Dungeon: SetLocked(host == null || !host.CheckUnlockDungeon()); break;
+            case UIScreen.Upgrade: SetLocked(step < 1); break;
+            case UIScreen.Battle: _BeBlock = false; break;
+            default: SetLocked(step < 4); break;
+        }
+    }
+
+    private void SetLocked(bool locked)
+    {
+        _BeBlock = locked;
+        _LockImg?.SetActive(locked);
+        _MainIcon?.SetActive(!locked);
+        _MainNoti?.SetActive(!locked);
+    }
+}

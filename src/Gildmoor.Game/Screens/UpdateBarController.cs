@@ -1,0 +1,307 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Services;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Screens;
+
+/// <summary>
+/// The bottom navigation bar between battles: one focused entry at a time, its screen shown, and the
+/// battle view's start and selector buttons. Screens not built yet are plain panels with their title.
+/// </summary>
+public sealed class UpdateBarController : Behaviour
+{
+    public const float LockOnBackSeconds = 0.5f;
+    public const float ShowStartDelay = 0.1f;
+
+    public GamePlayUIManager? _GamePlayUIManager;
+    public UpdateBarBtnController? _CurrentFocusBtn;
+    public UpdateBarBtnController? _BtnDefaultFocus;
+    public UIButton? _BtnBattleStart;
+    public UIButton? _BtnPreviousBattle;
+    public UIButton? _BtnNextBattle;
+    public GameObject? _DungeonScreen;
+    public GameObject? _UpdateScreen;
+    public GameObject? _CardScreen;
+    public GameObject? _ShopScreen;
+    public UpdateBarBtnController? _BtnDungeon;
+    public UpdateBarBtnController? _BtnUpgrade;
+    public UpdateBarBtnController? _BtnBattle;
+    public UpdateBarBtnController? _BtnCard;
+    public UpdateBarBtnController? _BtnShop;
+    public UIScreen _Screen = UIScreen.Battle;
+    public bool _BeLock;
+    public bool _LockOnBackScreen;
+
+    public GameObject? DungeonScreen => _DungeonScreen;
+    public GameObject? UpdateScreen => _UpdateScreen;
+    public GameObject? CardScreen => _CardScreen;
+    public GameObject? ShopScreen => _ShopScreen;
+
+    private static GamePlayManager? Flow => GamePlayManager._Instance is { IsAlive: true } flow ? flow : null;
+
+    private static int TutorialStep => Flow?.PlayerStat._TutorialStep ?? 0;
+
+    protected override void Awake()
+    {
+        _BtnBattleStart?.OnClick.AddListener(TriggerBtnStartBattle);
+        _BtnPreviousBattle?.OnClick.AddListener(TriggerBtnPreviosSelection);
+        _BtnNextBattle?.OnClick.AddListener(TriggerBtnNextSelection);
+        foreach (var button in Buttons())
+        {
+            var tap = button.GetComponent<UIButton>();
+            tap?.OnClick.AddListener(button.TriggerTouch);
+        }
+    }
+
+    protected override void Start()
+    {
+        int step = OverLord._Instance?.GetTutorialStep() ?? 0;
+        if (step is 1 or 2) ApplyEarlyTutorialLocks();
+        SetupUI();
+    }
+
+    public void SetupUI()
+    {
+        if (_CurrentFocusBtn == null) return;
+        _BeLock = false;
+        _CurrentFocusBtn.DoFocus();
+        _Screen = UIScreen.Battle;
+        ShowFocusScreen();
+    }
+
+    /// <summary>False when refused: the bar is locked, a focus move runs, or only the battle view is allowed.</summary>
+    public bool SetFocusBtn(UpdateBarBtnController btn)
+    {
+        if (_BeLock) return false;
+        if (_CurrentFocusBtn != null && (_CurrentFocusBtn.OnSequence || _CurrentFocusBtn == btn)) return false;
+        if (btn.Screen != UIScreen.Battle && _LockOnBackScreen) return false;
+        HideScreen(_Screen);
+        _CurrentFocusBtn?.DeFocus();
+        _CurrentFocusBtn = btn;
+        btn.DoFocus();
+        _Screen = btn.Screen;
+        ShowFocusScreen();
+        TrackScreen(_Screen);
+        return true;
+    }
+
+    public void ShowFocusScreen()
+    {
+        switch (_Screen)
+        {
+            case UIScreen.Dungeon: ShowPanel(_DungeonScreen, "Dungeon"); break;
+            case UIScreen.Upgrade: ShowPanel(_UpdateScreen, "Upgrade"); break;
+            case UIScreen.Card: ShowPanel(_CardScreen, "Card"); break;
+            case UIScreen.Shop: ShowPanel(_ShopScreen, "Shop"); break;
+            default: ShowBattleView(); break;
+        }
+    }
+
+    // Only the player's own moves are events; the returns to the battle view at start and after a battle are not.
+    private static void TrackScreen(UIScreen screen)
+    {
+        string name = screen switch
+        {
+            UIScreen.Dungeon => TrackingManager.LOG_UPGRADE_BAR_DUNGEON,
+            UIScreen.Upgrade => TrackingManager.LOG_UPGRADE_BAR_LEVELUP,
+            UIScreen.Card => TrackingManager.LOG_UPGRADE_BAR_CARD,
+            UIScreen.Shop => TrackingManager.LOG_UPGRADE_BAR_SHOP,
+            _ => TrackingManager.LOG_UPGRADE_BAR_SHOWBATTLE,
+        };
+        OverLord._Instance?.TrackingButton(name);
+    }
+
+    /// <summary>A battle name "Battle 12" gives the key "Battle {0}" with the argument "12".</summary>
+    public static (string Key, string Argument) BattleTitle(string name)
+    {
+        var words = (name ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) return ("", "");
+        return (words[0] + " {0}", words.Length > 1 ? words[1] : "");
+    }
+
+    public void BackToBattleScreen()
+    {
+        _BeLock = false;
+        if (_CurrentFocusBtn != null && _CurrentFocusBtn != _BtnDefaultFocus && _BtnDefaultFocus != null)
+            SetFocusBtn(_BtnDefaultFocus);
+        else
+        {
+            _BtnDefaultFocus?.DoFocus();
+            _Screen = UIScreen.Battle;
+            ShowFocusScreen();
+        }
+        CheckLockOnTutorial();
+    }
+
+    public void CheckLockOnTutorial()
+    {
+        int step = TutorialStep;
+        if (step > 3)
+        {
+            _BtnUpgrade?.UnLock();
+            _BtnCard?.UnLock();
+            _BtnShop?.UnLock();
+            if (Flow?.PlayerStat.CheckUnlockDungeon() == true) _BtnDungeon?.UnLock();
+            else _BtnDungeon?.DoLock();
+        }
+        else if (step >= 1)
+            ApplyEarlyTutorialLocks();
+        else if (step == 0)
+        {
+            _BtnUpgrade?.DoLock();
+            LockCardShopDungeon();
+        }
+    }
+
+    /// <summary>Stands in for the gold fly-in's lock until the top bar's coins exist.</summary>
+    public void LockTouch() => _BeLock = true;
+
+    public void DoLockOnBackToScreen()
+    {
+        _LockOnBackScreen = true;
+        CancelInvoke(nameof(ReleaseLockOnBackToScreen));
+        Invoke(ReleaseLockOnBackToScreen, LockOnBackSeconds);
+    }
+
+    public void ReleaseLockOnBackToScreen() => _LockOnBackScreen = false;
+
+    public void LockBattleButton() => _BtnBattle?.DoLock();
+
+    public void UnlockBattleButton() => _BtnBattle?.UnLock();
+
+    public void UnlockDungeon() => _BtnDungeon?.UnLock();
+
+    // ---- the battle view ----
+
+    public void TriggerBtnShowStartBattle()
+    {
+        if (_BtnBattle is { BeBlock: true }) return;
+        _GamePlayUIManager?.RefreshInfoBar();
+        CancelInvoke(nameof(ShowBtnBattleStart));
+        Invoke(ShowBtnBattleStart, ShowStartDelay);
+    }
+
+    public void ShowBtnBattleStart()
+    {
+        if (TutorialStep == 1) return;
+        _BtnBattleStart?.GameObject.SetActive(true);
+        CheckLevelSelection();
+    }
+
+    public void CheckLevelSelection()
+    {
+        var flow = Flow;
+        bool selectable = flow != null && flow.PlayerStat._BattleLevel > 1;
+        SetSelector(_BtnPreviousBattle, selectable, selectable && flow!.CheckPreviousLevel());
+        SetSelector(_BtnNextBattle, selectable, selectable && flow!.CheckNextLevel());
+    }
+
+    public void HideBtnBattleStart()
+    {
+        CancelInvoke(nameof(ShowBtnBattleStart));
+        _BtnBattleStart?.GameObject.SetActive(false);
+        _BtnPreviousBattle?.GameObject.SetActive(false);
+        _BtnNextBattle?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The battle itself starts through the UI manager, which hides the whole menu with the bar; the start
+    /// button stays on inside it so that it is there at once when the menu returns.
+    /// </summary>
+    public void TriggerBtnStartBattle()
+    {
+        _CurrentFocusBtn?.DeFocus();
+        _CurrentFocusBtn = _BtnDefaultFocus;
+        _GamePlayUIManager?.TriggerBtnStartBattle();
+    }
+
+    public void TriggerBtnPreviosSelection() => Select(f => f.InitPreviousBattleOnSelect(), TrackingManager.LOG_BATTLE_SCREEN_PREVIOUS_BATTLE);
+
+    public void TriggerBtnNextSelection() => Select(f => f.InitNextBattleOnSelect(), TrackingManager.LOG_BATTLE_SCREEN_NEXT_BATTLE);
+
+    private void Select(Func<GamePlayManager, bool> init, string trackingEvent)
+    {
+        var flow = Flow;
+        if (flow == null) return;
+        GamePlayManager.GetAudioManager()?.PlayOpenPopup();
+        init(flow);
+        ShowBattleTitle();
+        CheckLevelSelection();
+        OverLord._Instance?.TrackingButton(trackingEvent);
+    }
+
+    private void ShowBattleView()
+    {
+        if (_BtnBattle is { BeBlock: true }) return;
+        ShowBattleTitle();
+        TriggerBtnShowStartBattle();
+    }
+
+    private void ShowBattleTitle()
+    {
+        var config = Flow?.BattleController?.BattleConfig;
+        if (config == null) return;
+        var (key, argument) = BattleTitle(config._Name);
+        _GamePlayUIManager?.SetScreenTitle(key, argument);
+    }
+
+    private void ShowPanel(GameObject? screen, string title)
+    {
+        _GamePlayUIManager?.SetScreenTitle(title, "");
+        if (screen != null)
+        {
+            screen.SetActive(true);
+            screen.SetAsLastSibling();
+        }
+    }
+
+    private void HideScreen(UIScreen screen)
+    {
+        switch (screen)
+        {
+            case UIScreen.Dungeon: HidePanel(_DungeonScreen); break;
+            case UIScreen.Upgrade: HidePanel(_UpdateScreen); break;
+            case UIScreen.Card: HidePanel(_CardScreen); break;
+            case UIScreen.Shop: HidePanel(_ShopScreen); break;
+            default: HideBtnBattleStart(); break;
+        }
+    }
+
+    private static void HidePanel(GameObject? screen)
+    {
+        if (screen == null) return;
+        screen.SetAsFirstSibling();
+        screen.SetActive(false);
+    }
+
+    // The tutorial steps that bring the start button back are not built yet, so only step 1 hides it.
+    private void ApplyEarlyTutorialLocks()
+    {
+        _BtnUpgrade?.UnLock();
+        LockCardShopDungeon();
+        Flow?.ShowStep2();
+        if (TutorialStep == 1) HideBtnBattleStart();
+    }
+
+    private void LockCardShopDungeon()
+    {
+        _BtnCard?.DoLock();
+        _BtnShop?.DoLock();
+        _BtnDungeon?.DoLock();
+    }
+
+    private static void SetSelector(UIButton? button, bool shown, bool interactable)
+    {
+        if (button == null) return;
+        button.Interactable = interactable;
+        button.GameObject.SetActive(shown);
+    }
+
+    private IEnumerable<UpdateBarBtnController> Buttons()
+    {
+        foreach (var button in new[] { _BtnDungeon, _BtnUpgrade, _BtnBattle, _BtnCard, _BtnShop })
+            if (button != null) yield return button;
+    }
+}
