@@ -117,14 +117,14 @@ public static class BaseTemplates
 
     private static void BastionModel(GameObject model, float f)
     {
-        Polygon(model, "Wall", V(-0.05f * f, -0.2f), Hex(0x8F7B63), ModelOrder,
+        Polygon(model, "Wall", V(-0.05f * f, 0.05f), Hex(0x8F7B63), ModelOrder,
             V(-0.6f, -0.6f), V(0.6f, -0.6f), V(0.5f, 0.45f), V(-0.5f, 0.45f));
-        Box(model, "Parapet", V(-0.05f * f, 0.3f), V(1.05f, 0.1f), Hex(0x7A6853), ModelOrder + 1);
-        Box(model, "Gun", V(0.25f * f, 0.42f), V(0.4f, 0.09f), Hex(0x2E2E33), ModelOrder + 2, 0.03f);
-        Ellipse(model, "Gunwheel", V(0.1f * f, 0.37f), V(0.14f, 0.14f), Hex(0x4E3420), ModelOrder + 3);
+        Box(model, "Parapet", V(-0.05f * f, 0.55f), V(1.05f, 0.1f), Hex(0x7A6853), ModelOrder + 1);
+        Box(model, "Gun", V(0.25f * f, 0.67f), V(0.4f, 0.09f), Hex(0x2E2E33), ModelOrder + 2, 0.03f);
+        Ellipse(model, "Gunwheel", V(0.1f * f, 0.62f), V(0.14f, 0.14f), Hex(0x4E3420), ModelOrder + 3);
         Box(model, "Gate", V(0.25f * f, -0.5f), V(0.3f, 0.4f), Hex(0x3B2612), ModelOrder + 2, 0.1f);
-        Polygon(model, "Flag", V(-0.4f * f, 0.95f), Hex(0xC0392B), ModelOrder + 3, V(0, 0), V(0.28f * f, -0.08f), V(0, -0.16f));
-        Box(model, "Pole", V(-0.4f * f, 0.65f), V(0.03f, 0.6f), Hex(0x4E3420), ModelOrder + 2);
+        Polygon(model, "Flag", V(-0.4f * f, 1.2f), Hex(0xC0392B), ModelOrder + 3, V(0, 0), V(0.28f * f, -0.08f), V(0, -0.16f));
+        Box(model, "Pole", V(-0.4f * f, 0.9f), V(0.03f, 0.6f), Hex(0x4E3420), ModelOrder + 2);
     }
 
     private static void FactoryModel(GameObject model, float f)
@@ -140,10 +140,10 @@ public static class BaseTemplates
 
     private static void BunkerModel(GameObject model, float f)
     {
-        Box(model, "Dome", V(-0.05f * f, -0.35f), V(1.2f, 0.8f), Hex(0x7D8471), ModelOrder, 0.3f);
-        Box(model, "Slit", V(0.15f * f, -0.2f), V(0.5f, 0.07f), Hex(0x1E1E1E), ModelOrder + 1);
-        for (int i = 0; i < 5; i++) Ellipse(model, "Sandbag", V((-0.55f + i * 0.27f) * f, -0.7f), V(0.3f, 0.16f), Hex(0xB59C6B), ModelOrder + 2);
-        Box(model, "Antenna", V(-0.35f * f, 0.3f), V(0.03f, 0.6f), Hex(0x3A3A3A), ModelOrder + 1);
-        Ellipse(model, "Lamp", V(-0.35f * f, 0.6f), V(0.07f, 0.07f), Hex(0xE84A3A), ModelOrder + 2);
+        Box(model, "Dome", V(-0.05f * f, -0.05f), V(1.2f, 1.0f), Hex(0x7D8471), ModelOrder, 0.3f);
+        Box(model, "Slit", V(0.15f * f, 0.15f), V(0.5f, 0.07f), Hex(0x1E1E1E), ModelOrder + 1);
+        for (int i = 0; i < 5; i++) Ellipse(model, "Sandbag", V((-0.55f + i * 0.27f) * f, -0.45f), V(0.3f, 0.16f), Hex(0xB59C6B), ModelOrder + 2);
+        Box(model, "Antenna", V(-0.35f * f, 0.7f), V(0.03f, 0.6f), Hex(0x3A3A3A), ModelOrder + 1);
+        Ellipse(model, "Lamp", V(-0.35f * f, 1.0f), V(0.07f, 0.07f), Hex(0xE84A3A), ModelOrder + 2);
     }
 }
