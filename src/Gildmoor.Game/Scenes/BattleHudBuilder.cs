@@ -258,7 +258,7 @@ public static class BattleHudBuilder
         var face = Ui.Image(start.GameObject, "Face", Ui.Hex(0x4CC35A), 70).Stretch();
         face.OutlineColor = Ui.Hex(0x1E6B2A);
         face.OutlineThickness = 8;
-        Ui.Text(face.GameObject, "TxtStart", "BATTLE!", 92, Color.White, bold: true).Stretch();
+        Localized(Ui.Text(face.GameObject, "TxtStart", "BATTLE!", 92, Color.White, bold: true).Stretch(), "战斗！");
         var hint = Ui.Text(start.GameObject, "TxtKey", "Enter", 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true)
             .Place(BottomCentre, new Vector2(300, 44), new Vector2(0, 52));
         hint.RaycastTarget = false;
@@ -281,7 +281,7 @@ public static class BattleHudBuilder
         tail.RaycastTarget = false;
         var cover = Ui.Image(bubble.GameObject, "TailCover", Ui.Hex(0xFFF4D6), 8).Place(Left, new Vector2(30, 60), new Vector2(6, 0));
         cover.RaycastTarget = false;
-        Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch();
+        Localized(Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch(), "点击派出单位！");
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
     }
@@ -292,8 +292,8 @@ public static class BattleHudBuilder
         banner.OutlineColor = PanelEdge;
         banner.OutlineThickness = 6;
         banner.RaycastTarget = false;
-        Ui.Text(banner.GameObject, "TxtPaused", "PAUSED", 110, Color.White, bold: true).Place(TopCentre, new Vector2(600, 140), new Vector2(0, 24));
-        Ui.Text(banner.GameObject, "TxtResume", "Space to resume", 46, Ui.Hex(0xE9D7B4), bold: true).Place(TopCentre, new Vector2(600, 60), new Vector2(0, 170));
+        Localized(Ui.Text(banner.GameObject, "TxtPaused", "PAUSED", 110, Color.White, bold: true).Place(TopCentre, new Vector2(600, 140), new Vector2(0, 24)), "暂停");
+        Localized(Ui.Text(banner.GameObject, "TxtResume", "Space to resume", 46, Ui.Hex(0xE9D7B4), bold: true).Place(TopCentre, new Vector2(600, 60), new Vector2(0, 170)), "按空格键继续");
         banner.GameObject.SetActive(false);
         return banner.GameObject;
     }
@@ -315,7 +315,7 @@ public static class BattleHudBuilder
         var face = Ui.Image(continueNode.GameObject, "Face", Ui.Hex(0x4CC35A), 60).Stretch();
         face.OutlineColor = Ui.Hex(0x1E6B2A);
         face.OutlineThickness = 8;
-        Ui.Text(face.GameObject, "TxtContinue", "Continue", 72, Color.White, bold: true).Stretch();
+        Localized(Ui.Text(face.GameObject, "TxtContinue", "Continue", 72, Color.White, bold: true).Stretch(), "继续");
         var button = continueNode.GameObject.AddComponent(new UIButton());
         button.TargetGraphic = face;
         panel.SetActive(false);
@@ -356,4 +356,8 @@ public static class BattleHudBuilder
         foreach (var part in new[] { bag, neck, top, grain }) part.RaycastTarget = false;
         return holder;
     }
+
+    /// <summary>Keeps a fixed label in the player's language; the English text stands until the tables answer.</summary>
+    private static void Localized(UIText text, string key) =>
+        text.GameObject.AddComponent(new Meta.LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 }

@@ -41,7 +41,12 @@ public sealed class EndBattlePanel : Behaviour
     public void ShowPanel()
     {
         _NumGold = _UIManager?.GetGoldReceive() ?? 0;
-        if (_TxtTitle != null) _TxtTitle.Text = TitleOf(_Status);
+        if (_TxtTitle != null)
+        {
+            _TxtTitle.Text = TitleOf(_Status);
+            var title = _TxtTitle;
+            if (OverLord._Instance != null) OverLord.GetLanguage(TitleKeyOf(_Status), text => title.Text = text);
+        }
         if (_TxtGold != null) _TxtGold.Text = "+" + Calculator.DoubleToChar(_NumGold);
         _waitingForContinue = true;
         GameObject.SetAsLastSibling();
@@ -59,6 +64,14 @@ public sealed class EndBattlePanel : Behaviour
         _Panel?.SetActive(false);
         _UIManager?.TakeBattleReward(_NumGold);
     }
+
+    /// <summary>The string-table key of the result title.</summary>
+    public static string TitleKeyOf(EndGameStatus status) => status switch
+    {
+        EndGameStatus.Victory => "胜利",
+        EndGameStatus.Failure => "失败",
+        _ => "撤退",
+    };
 
     public static string TitleOf(EndGameStatus status) => status switch
     {
