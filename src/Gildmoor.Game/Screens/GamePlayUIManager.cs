@@ -13,7 +13,7 @@ namespace Gildmoor.Game.Screens;
 /// a start button with the battle's title, where the navigation bar will be) and the battle state (food
 /// bar, boosts, hit-point bars, collected gold), and the end of a battle.
 /// </summary>
-public sealed class GamePlayUIManager : Behaviour, IBattleUi
+public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 {
     public const float EndPopupDelay = 2.5f;
     private const float LostDungeonDelay = 2f;
@@ -234,6 +234,15 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
 
     public void SetDungeonName(string dungeonName) => SetScreenTitle("{0}", dungeonName);
 
+    /// <summary>The top bar's gold and gem labels.</summary>
+    public void ReloadPlayerInfo() => RefreshInfoBar();
+
+    /// <summary>The navigation bar returns to the battle view.</summary>
+    public void ReloadToUpdateScreen() => _UpdateBar?.BackToBattleScreen();
+
+    /// <summary>The navigation bar ignores taps until it returns to the battle view.</summary>
+    public void LockTouchUpdateScreen() => _UpdateBar?.LockTouch();
+
     public void RefreshInfoBar()
     {
         var flow = Flow;
@@ -247,18 +256,6 @@ public sealed class GamePlayUIManager : Behaviour, IBattleUi
     public void ShowBattleOverlay() => ShowDynamicGroup();
 
     public void HideBattleOverlay() => HideDynamicGroup(false);
-
-    public void ShowTutorialStep(int step)
-    {
-        if (step != 1) return;
-        _TutorialHint?.SetActive(true);
-        _PausedBanner?.SetActive(false);
-    }
-
-    public void HideTutorialStep(int step)
-    {
-        if (step == 1) _TutorialHint?.SetActive(false);
-    }
 
     private void LeaveDungeon()
     {

@@ -1,0 +1,16 @@
+namespace Gildmoor.Game.Screens;
+
+public sealed partial class GamePlayUIManager
+{
+    public void ShowTutorialStep(int step)
+    {
+        if (step != 1) return;
+        _TutorialHint?.SetActive(true);
+        _PausedBanner?.SetActive(false);
+    }
+
+    public void HideTutorialStep(int step)
+    {
+        if (step == 1) _TutorialHint?.SetActive(false);
+    }
+}
