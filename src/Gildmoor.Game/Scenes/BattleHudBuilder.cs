@@ -75,6 +75,7 @@ public static class BattleHudBuilder
         manager._EndBattlePanel = BuildEndPanel(canvas, manager);
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
+        UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
         canvas.AddComponent(new DesktopShortcuts { _UIManager = manager });
 
         flow._BattleUi = manager;
@@ -148,7 +149,7 @@ public static class BattleHudBuilder
         well.RaycastTarget = false;
         var icon = Ui.Image(inner, "ImgIcon", Color.White).Place(TopCentre, new Vector2(220, 180), new Vector2(0, 34));
         icon.Color = Color.Clear;
-        var (body, outline) = UnitIconArt.Draw(icon.GameObject, type);
+        var view = UnitIconView.Create(icon.GameObject, type);
         var tag = Ui.Image(inner, "PriceTag", Ui.Hex(0x1E120A, 0.9f), 34).Place(BottomCentre, new Vector2(240, 82), new Vector2(0, -22));
         tag.RaycastTarget = false;
         FoodIcon(tag.GameObject, "ImgFood", 54).Place(Left, new Vector2(54, 54), new Vector2(16, 0));
@@ -161,7 +162,7 @@ public static class BattleHudBuilder
         return node.GameObject.AddComponent(new GamePlayUnitItem
         {
             _MainGamePlayBar = owner, _UnitType = type, _BtnMain = button, _ImgIcon = icon, _ImgBackGround = background, _TxtFoodPrice = price,
-            _ColorAble = Ui.Hex(0xFFC83A), _ColorUnable = Ui.Hex(0x5C4D45), _ImgIconBody = body, _ImgIconOutline = outline,
+            _ColorAble = Ui.Hex(0xFFC83A), _ColorUnable = Ui.Hex(0x5C4D45), _IconView = view, _ImgIconBody = view._ImgBody, _ImgIconOutline = view._ImgOutline,
         });
     }
 

@@ -8,7 +8,8 @@ namespace Gildmoor.Game.Scenes;
 
 /// <summary>
 /// The unit buttons' icons drawn from rounded panels until the art is in: a slime per kind, told apart
-/// by colour, size and what it carries (a sword, a stone, a helmet and club).
+/// by colour, size and what it carries (a sword, a stone, a helmet and club), or, given the unit's
+/// template name, what that age's unit carries and wears.
 /// </summary>
 public static class UnitIconArt
 {
@@ -22,19 +23,26 @@ public static class UnitIconArt
     };
 
     /// <summary>Draws the icon into <paramref name="icon"/>, a node of about 200 × 170 units; returns the parts a unit's colour tints.</summary>
-    public static (UIImage Body, UIImage Outline) Draw(GameObject icon, UnitType type)
+    public static (UIImage Body, UIImage Outline) Draw(GameObject icon, UnitType type) => Draw(icon, type, "");
+
+    /// <summary>As <see cref="Draw(GameObject, UnitType)"/> with the props of the named unit template; an unknown name keeps the kind's own.</summary>
+    public static (UIImage Body, UIImage Outline) Draw(GameObject icon, UnitType type, string prefab)
     {
         bool heavy = type == UnitType.Heavy;
         var body = heavy ? new Vector2(180, 140) : new Vector2(150, 116);
         float bodyY = heavy ? 16 : 24;
-        if (type == UnitType.Basic) Sword(icon);
+        float top = bodyY - body.Y / 2;
+        var props = UnitIconProps.Find(prefab);
+        if (props == null && type == UnitType.Basic) Sword(icon);
+        props?.Behind(icon, top);
         Part(icon, "Shadow", Ui.Hex(0x1A0F08, 0.35f), new Vector2(body.X * 0.9f, 22), new Vector2(0, bodyY + body.Y / 2 - 4), 11);
         var outline = Part(icon, "Outline", Darker(BodyColor(type)), body + new Vector2(12, 12), new Vector2(0, bodyY), body.Y / 2 + 6);
         var bodyImage = Part(icon, "Body", BodyColor(type), body, new Vector2(0, bodyY), body.Y / 2);
         Part(icon, "Shine", Ui.Hex(0xFFFFFF, 0.45f), new Vector2(34, 20), new Vector2(-body.X * 0.28f, bodyY - body.Y * 0.3f), 10);
         Eyes(icon, bodyY - 6, heavy ? 36 : 30);
-        if (type == UnitType.Throw) Stone(icon);
-        if (heavy) HelmetAndClub(icon, bodyY - body.Y / 2);
+        if (props is { } drawn) drawn.Front(icon, top);
+        else if (type == UnitType.Throw) Stone(icon);
+        else if (heavy) HelmetAndClub(icon, top);
         return (bodyImage, outline);
     }
 
@@ -72,7 +80,7 @@ public static class UnitIconArt
         Part(icon, "HelmetRim", Ui.Hex(0x4A535C), new Vector2(150, 14), new Vector2(0, top + 30), 7);
     }
 
-    private static UIImage Part(GameObject icon, string name, Color color, Vector2 size, Vector2 offset, float radius)
+    internal static UIImage Part(GameObject icon, string name, Color color, Vector2 size, Vector2 offset, float radius)
     {
         var image = Ui.Image(icon, name, color, radius).Place(Centre, size, offset);
         image.RaycastTarget = false;

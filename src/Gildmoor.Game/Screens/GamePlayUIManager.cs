@@ -70,6 +70,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _TutorialHint?.SetActive(false);
         _PausedBanner?.SetActive(false);
         RefreshInfoBar();
+        RefreshUpgradeMark();
     }
 
     // ---- battle state ----
@@ -248,8 +249,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         var flow = Flow;
         if (_TxtGold != null && flow != null) _TxtGold.Text = Calculator.DoubleToChar(flow.PlayerStat._Gold);
     }
-
-    public void RefreshUpgradeMark() { }
 
     public void RefreshCardMark() { }
 

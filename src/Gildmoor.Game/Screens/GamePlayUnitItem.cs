@@ -1,7 +1,6 @@
 using System.Globalization;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Services;
@@ -24,7 +23,10 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
     public UIImage? _ImgBackGround;
     public UIText? _TxtFoodPrice;
 
-    /// <summary>The drawn icon's body and rim, tinted with the unit's colour while the icon has no sprite.</summary>
+    /// <summary>The drawn icon, redrawn for the age's unit while the icon has no sprite.</summary>
+    public UnitIconView? _IconView;
+
+    /// <summary>The drawn icon's body and rim, tinted with the unit's colour.</summary>
     public UIImage? _ImgIconBody;
     public UIImage? _ImgIconOutline;
 
@@ -59,13 +61,10 @@ public sealed class GamePlayUnitItem : ButtonScaleFX
         if (age == null) return;
         var record = GamePlayManager.UnitRecordOf(age, _UnitType);
         SetData(record._SpriteIcon, (int)record._FoodPrice);
-        if (UnitTemplates.LookOf(age.GetPrefab(_UnitType)) is { } look) TintIcon(look.BodyColour);
-    }
-
-    private void TintIcon(Color body)
-    {
-        if (_ImgIconBody != null) _ImgIconBody.Color = body;
-        if (_ImgIconOutline != null) _ImgIconOutline.Color = new Color(body.R * 0.6f, body.G * 0.6f, body.B * 0.6f, body.A);
+        if (_IconView == null) return;
+        _IconView.Show(age);
+        _ImgIconBody = _IconView._ImgBody;
+        _ImgIconOutline = _IconView._ImgOutline;
     }
 
     public void SetData(string icon, int foodPrice)

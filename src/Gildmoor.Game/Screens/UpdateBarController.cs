@@ -92,7 +92,10 @@ public sealed class UpdateBarController : Behaviour
         switch (_Screen)
         {
             case UIScreen.Dungeon: ShowPanel(_DungeonScreen, "Dungeon"); break;
-            case UIScreen.Upgrade: ShowPanel(_UpdateScreen, "Upgrade"); break;
+            case UIScreen.Upgrade:
+                ShowPanel(_UpdateScreen, "Upgrade");
+                UpgradeScreen()?.DoShow();
+                break;
             case UIScreen.Card: ShowPanel(_CardScreen, "Card"); break;
             case UIScreen.Shop: ShowPanel(_ShopScreen, "Shop"); break;
             default: ShowBattleView(); break;
@@ -262,12 +265,17 @@ public sealed class UpdateBarController : Behaviour
         switch (screen)
         {
             case UIScreen.Dungeon: HidePanel(_DungeonScreen); break;
-            case UIScreen.Upgrade: HidePanel(_UpdateScreen); break;
+            case UIScreen.Upgrade:
+                UpgradeScreen()?.DoHide();
+                HidePanel(_UpdateScreen);
+                break;
             case UIScreen.Card: HidePanel(_CardScreen); break;
             case UIScreen.Shop: HidePanel(_ShopScreen); break;
             default: HideBtnBattleStart(); break;
         }
     }
+
+    private UpdateScreenController? UpgradeScreen() => _UpdateScreen?.GetComponent<UpdateScreenController>();
 
     private static void HidePanel(GameObject? screen)
     {

@@ -1,0 +1,7 @@
+namespace Orvane.Gildmoor.Enum;
+
+public enum StatType
+{
+    Food = 0,
+    Base = 1,
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Effects;
+using Gildmoor.Game.Meta;
+using Gildmoor.Game.Screens;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Scenes;
+
+/// <summary>
+/// Lays out the upgrade screen in place of the navigation bar's stand-in panel: the two tabs on top and
+/// the panel area below them with the upgrades list (the three unit kinds, then the two stats). The
+/// evolution and timeline-up panels go into the same panel area. Also puts the upgrade badge on the bar.
+/// </summary>
+public static class UpdateScreenBuilder
+{
+    public const string ScreenName = "UpdateScreen";
+
+    private const float TopInset = 385;
+    private const float TabRowHeight = 160;
+    private const float RowHeight = 180;
+    private const float RowGap = 10;
+    private const float SectionGap = 26;
+    private const float Inset = 16;
+
+    private static readonly Vector2 TopLeft = new(0, 0);
+    private static readonly Vector2 TopCentre = new(0.5f, 0);
+    private static readonly Vector2 TopRight = new(1, 0);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Right = new(1, 0.5f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 1);
+
+    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
+    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
+    private static readonly Color Gold = Ui.Hex(0xFFD24A);
+    private static readonly Color Pale = Ui.Hex(0xE9D7B4);
+    private static readonly Color BadgeRed = Ui.Hex(0xE53935);
+
+    private static readonly (string Name, UnitType Type)[] UnitRows =
+        [("UnitBasic", UnitType.Basic), ("UnitThrow", UnitType.Throw), ("UnitHeavy", UnitType.Heavy)];
+
+    private static readonly (string Name, StatType Type, string Key)[] StatRows =
+        [("StatFood", StatType.Food, "食物"), ("StatBase", StatType.Base, "基地")];
+
+    /// <summary>Builds the screen into the menu, replacing the bar's stand-in, and hands it to the bar and the UI manager.</summary>
+    public static UpdateScreenController Build(GameObject menu, UpdateBarController bar, GamePlayUIManager manager)
+    {
+        var standIn = bar._UpdateScreen;
+        if (standIn != null)
+        {
+            standIn.SetActive(false);
+            menu.World.Destroy(standIn);
+        }
+        float bottom = Services.HouseAdScreens.BannerHeight + 190 + 20;
+        var screen = Ui.Node(menu, ScreenName).Stretch(30, TopInset, 30, bottom);
+
+        var tabs = Ui.Node(screen.GameObject, "TabGroup").Place(TopCentre, new Vector2(1020, TabRowHeight));
+        tabs.GameObject.AddComponent(new HorizontalLayout
+        {
+            Spacing = 24, UseChildScale = true, ChildAlignmentH = UIHorizontalAlignment.Center, ChildAlignmentV = UIVerticalAlignment.Bottom,
+        });
+        var upgradesTab = Tab(tabs.GameObject, "BtnUpgrades", "升级");
+        var evolutionTab = Tab(tabs.GameObject, "BtnEvolution", "进化");
+        var evolutionNotice = Badge(evolutionTab.GameObject, "EvolutionNotice", new Vector2(14, -14));
+
+        var area = Ui.Image(screen.GameObject, "PanelArea", PanelDark, 40).Stretch(0, TabRowHeight, 0, 0);
+        area.OutlineColor = PanelEdge;
+        area.OutlineThickness = 5;
+        var list = Ui.Node(area.GameObject, "UpgradeGroup").Stretch(Inset, Inset, Inset, Inset).GameObject;
+
+        var controller = screen.GameObject.AddComponent(new UpdateScreenController
+        {
+            _MainGamePlayManager = manager, _BtnUpgrades = upgradesTab, _BtnEvolution = evolutionTab,
+            _EvolutionNotice = evolutionNotice, _ImgNotice = BarNotice(bar), _UpgradeGroup = list,
+            _ShowMode = ShowMode.Scale, _HideScale = new Vector3(0.9f, 0.9f, 1), _DurationScale = 0.15f, _ShowOnStart = false,
+        });
+        float y = 0;
+        foreach (var (name, type) in UnitRows)
+        {
+            controller._ListUpdateScreenItem.Add(UnitRow(list, name, type, y, controller));
+            y += RowHeight + RowGap;
+        }
+        y += SectionGap - RowGap;
+        foreach (var (name, type, key) in StatRows)
+        {
+            controller._ListUpgradeStatItem.Add(StatRow(list, name, type, key, y, controller));
+            y += RowHeight + RowGap;
+        }
+
+        screen.GameObject.SetActive(false);
+        bar._UpdateScreen = screen.GameObject;
+        manager._UpdateScreen = controller;
+        return controller;
+    }
+
+    // ---- tabs and badges ----
+
+    private static RectTransform Tab(GameObject row, string name, string key)
+    {
+        var face = Ui.Image(row, name, UpdateScreenController.UnTabColour, 30).Place(TopLeft, new Vector2(300, 100));
+        face.Rect().Pivot = new Vector2(0.5f, 1);
+        face.OutlineColor = Ui.Hex(0x1A0F08);
+        face.OutlineThickness = 5;
+        Localized(Ui.Text(face.GameObject, UpdateScreenController.TabLabelName, key, 48, Pale, bold: true).Stretch(8, 0, 8, 0), key);
+        var button = face.GameObject.AddComponent(new UIButton());
+        button.TargetGraphic = face;
+        return face.Rect();
+    }
+
+    /// <summary>A red dot with "!" at the top-right corner of <paramref name="parent"/>, hidden until something is affordable.</summary>
+    private static GameObject Badge(GameObject parent, string name, Vector2 offset)
+    {
+        var badge = Ui.Image(parent, name, BadgeRed, 26).Place(TopRight, new Vector2(52, 52), offset);
+        badge.OutlineColor = Color.White;
+        badge.OutlineThickness = 4;
+        badge.RaycastTarget = false;
+        Ui.Text(badge.GameObject, "TxtMark", "!", 40, Color.White, bold: true).Stretch().RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
+    // The bar hides its entry's badge holder while the entry is locked; the screen shows the badge inside it.
+    private static GameObject? BarNotice(UpdateBarController bar)
+    {
+        var entry = bar._BtnUpgrade;
+        if (entry == null) return null;
+        var holder = Ui.Node(entry.GameObject, "ImgNoti").Stretch();
+        entry._MainNoti = holder.GameObject;
+        return Badge(holder.GameObject, "ImgNotice", new Vector2(-8, 8));
+    }
+
+    // ---- rows ----
+
+    private static UpdateScreenItem UnitRow(GameObject list, string name, UnitType type, float y, UpdateScreenController owner)
+    {
+        var row = Row(list, name, y);
+        var icon = IconWell(row.GameObject);
+        var unitIcon = Ui.Image(icon, "ImgUnitIcon", Color.Clear).Place(Centre, new Vector2(220, 180));
+        unitIcon.GameObject.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        unitIcon.RaycastTarget = false;
+        var view = UnitIconView.Create(unitIcon.GameObject, type);
+
+        var nameText = Ui.Text(row.GameObject, "TxtName", "", 56, Color.White, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(560, 70), new Vector2(200, -24));
+        var unitName = nameText.GameObject.AddComponent(new LocalizationUnitName { _TxtContent = nameText });
+        var owned = Ui.Text(row.GameObject, "TxtOwned", "Owned", 42, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(560, 56), new Vector2(200, 40));
+        Localized(owned, "已拥有");
+
+        var (button, face) = GreenButton(row.GameObject, "BtnBuy", new Vector2(520, 130), new Vector2(-24, 0));
+        Localized(Ui.Text(face.GameObject, "TxtBuy", "Buy", 52, Color.White, bold: true).Place(Left, new Vector2(200, 110), new Vector2(20, 0)), "购买");
+        Coin(face.GameObject, "ImgGold", 60).Place(Left, new Vector2(60, 60), new Vector2(236, 0));
+        var price = Ui.Text(face.GameObject, "TxtPrice", "0", 56, Color.White, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(200, 110), new Vector2(308, 0));
+
+        return row.GameObject.AddComponent(new UpdateScreenItem
+        {
+            _MainUpdateScreen = owner, _UnitType = type, _ImgBg = row, _ImgUnitIcon = unitIcon, _IconView = view,
+            _BtnBuy = button, _ImgBtnBuy = face, _TxtPrice = price, _TextName = unitName, _ObjOwned = owned.GameObject,
+            _VFX = Burst(row.GameObject),
+        });
+    }
+
+    private static UpdateScreenStatItem StatRow(GameObject list, string name, StatType type, string key, float y, UpdateScreenController owner)
+    {
+        var row = Row(list, name, y);
+        var icon = IconWell(row.GameObject);
+        if (type == StatType.Food) FoodSack(icon);
+        else Tower(icon);
+
+        Localized(Ui.Text(row.GameObject, "TxtStatName", key, 46, Pale, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(300, 60), new Vector2(200, -32)), key);
+        var value = Ui.Text(row.GameObject, "TxtValue", "", 60, Gold, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(300, 76), new Vector2(200, 30));
+        var foodValue = type == StatType.Food ? value.GameObject.AddComponent(new LocalizationPerSecond { _TxtContent = value }) : null;
+
+        var ads = AdButton(row.GameObject);
+        var (button, face) = GreenButton(row.GameObject, "BtnUpgrade", new Vector2(330, 130), new Vector2(-24, 0));
+        Coin(face.GameObject, "ImgGold", 60).Place(Left, new Vector2(60, 60), new Vector2(26, 0));
+        var price = Ui.Text(face.GameObject, "TxtUpdateGold", "0", 56, Color.White, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(220, 110), new Vector2(98, 0));
+
+        var item = row.GameObject.AddComponent(new UpdateScreenStatItem
+        {
+            _Controller = owner, _TxtValue = value, _FoodValue = foodValue, _TxtUpdateGold = price, _BtnUpgrade = button,
+            _ImgBtnUpgrade = face, _BtnWatchAds = ads, _StatType = type,
+        });
+        button.GameObject.AddComponent(new UpdateScreenStatItemButton { _HostItem = item, _MainButton = button });
+        return item;
+    }
+
+    private static UIImage Row(GameObject list, string name, float y)
+    {
+        var row = Ui.Image(list, name, UpdateScreenItem.BuyColour, 28).Place(TopLeft, new Vector2(988, RowHeight), new Vector2(0, y));
+        row.OutlineColor = Ui.Hex(0x120A05, 0.8f);
+        row.OutlineThickness = 4;
+        row.RaycastTarget = false;
+        return row;
+    }
+
+    private static GameObject IconWell(GameObject row)
+    {
+        var well = Ui.Image(row, "IconWell", Ui.Hex(0xFFFFFF, 0.14f), 30).Place(Left, new Vector2(160, 150), new Vector2(18, 0));
+        well.RaycastTarget = false;
+        return well.GameObject;
+    }
+
+    /// <summary>A green button the width given, pinned to the row's right; the face is the button's own node.</summary>
+    private static (UIButton Button, UIImage Face) GreenButton(GameObject row, string name, Vector2 size, Vector2 offset)
+    {
+        var face = Ui.Image(row, name, UpdateScreenItem.EnabledColour, 34).Place(Right, size, offset);
+        face.OutlineColor = Ui.Hex(0x1E6B2A);
+        face.OutlineThickness = 6;
+        var button = face.GameObject.AddComponent(new UIButton());
+        button.TargetGraphic = face;
+        return (button, face);
+    }
+
+    private static UIButton AdButton(GameObject row)
+    {
+        var face = Ui.Image(row, "BtnWatchAds", Ui.Hex(0x3D8BEA), 34).Place(Right, new Vector2(200, 130), new Vector2(-372, 0));
+        face.OutlineColor = Ui.Hex(0x1B3F6B);
+        face.OutlineThickness = 6;
+        Localized(Ui.Text(face.GameObject, "TxtFree", "Free", 50, Color.White, bold: true).Stretch(6, 20, 6, 0), "免费");
+        var badge = Ui.Image(face.GameObject, "AdBadge", BadgeRed, 16).Place(TopCentre, new Vector2(70, 38), new Vector2(0, -16));
+        badge.RaycastTarget = false;
+        Ui.Text(badge.GameObject, "TxtAd", "AD", 30, Color.White, bold: true).Stretch().RaycastTarget = false;
+        var button = face.GameObject.AddComponent(new UIButton());
+        button.TargetGraphic = face;
+        face.GameObject.SetActive(false);
+        return button;
+    }
+
+    private static GameObject Burst(GameObject row)
+    {
+        var ring = Ui.Image(row, "VFX", Color.Clear, 40).Stretch();
+        ring.OutlineColor = Gold;
+        ring.OutlineThickness = 10;
+        ring.RaycastTarget = false;
+        ring.GameObject.AddComponent(new UIGroup { Interactable = false, BlocksRaycasts = false });
+        ring.GameObject.SetActive(false);
+        return ring.GameObject;
+    }
+
+    // ---- small drawings ----
+
+    private static UIImage Coin(GameObject parent, string name, float size)
+    {
+        var rim = Ui.Image(parent, name, Ui.Hex(0xB8860B), size / 2);
+        rim.RaycastTarget = false;
+        var face = Ui.Image(rim.GameObject, "Face", Gold, size * 0.4f).Stretch(size * 0.1f, size * 0.1f, size * 0.1f, size * 0.1f);
+        face.RaycastTarget = false;
+        return rim;
+    }
+
+    private static void FoodSack(GameObject well)
+    {
+        Part(well, "Bag", Ui.Hex(0xC98A4B), new Vector2(96, 84), new Vector2(0, 20), 40);
+        Part(well, "Neck", Ui.Hex(0x8A5A2B), new Vector2(50, 18), new Vector2(0, -26), 8);
+        Part(well, "Top", Ui.Hex(0xC98A4B), new Vector2(60, 24), new Vector2(0, -42), 10);
+        Part(well, "Grain", Ui.Hex(0xF0A63A), new Vector2(28, 38), new Vector2(0, 24), 14);
+    }
+
+    private static void Tower(GameObject well)
+    {
+        Part(well, "Wall", Ui.Hex(0x9C958C), new Vector2(88, 96), new Vector2(0, 18), 6);
+        foreach (float x in new[] { -32f, 0f, 32f })
+            Part(well, "Merlon", Ui.Hex(0x9C958C), new Vector2(22, 24), new Vector2(x, -40), 3);
+        Part(well, "Door", Ui.Hex(0x5C3A1E), new Vector2(32, 44), new Vector2(0, 44), 14);
+        Part(well, "Flag", Ui.Hex(0xE5533D), new Vector2(30, 18), new Vector2(14, -68), 3);
+    }
+
+    private static void Part(GameObject parent, string name, Color colour, Vector2 size, Vector2 offset, float radius) =>
+        Ui.Image(parent, name, colour, radius).Place(Centre, size, offset).RaycastTarget = false;
+
+    private static void Localized(UIText text, string key) =>
+        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
+}
