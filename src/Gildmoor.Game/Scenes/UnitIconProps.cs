@@ -125,8 +125,8 @@ public static class UnitIconProps
 
     private static void Gun(GameObject icon, float length)
     {
-        Part(icon, "Stock", Wood, new Vector2(54, 24), new Vector2(22, 40), 8);
-        Part(icon, "GunBarrel", Iron, new Vector2(length, 12), new Vector2(length / 2 + 8, 30), 5);
+        Part(icon, "Stock", Wood, new Vector2(54, 24), new Vector2(22, 56), 8);
+        Part(icon, "GunBarrel", Iron, new Vector2(length, 12), new Vector2(length / 2 + 8, 48), 5);
     }
 
     private static void Grenade(GameObject icon)

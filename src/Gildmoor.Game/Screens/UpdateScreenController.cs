@@ -61,12 +61,6 @@ public sealed class UpdateScreenController : ScreenFX
         _BtnEvolution?.GetComponent<UIButton>()?.OnClick.AddListener(_evolutionCall);
     }
 
-    protected override void Start()
-    {
-        SetData();
-        CheckNoti();
-    }
-
     public void SetData()
     {
         _loaded = true;
