@@ -70,13 +70,17 @@ public static class BattleHudBuilder
             _UpdateBar = updateBar,
             _TxtGold = menu.Gold,
             _TutorialHint = BuildTutorialHint(canvas),
-            _PausedBanner = BuildPausedBanner(canvas),
         });
         manager._EndBattlePanel = BuildEndPanel(canvas, manager);
+        PausePopupBuilder.Build(canvas, manager);
+        manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
         UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
-        canvas.AddComponent(new DesktopShortcuts { _UIManager = manager });
+        canvas.AddComponent(new DesktopShortcuts
+        {
+            _UIManager = manager, _PopupCanvases = [canvas.Name, SettingsPopupBuilder.CanvasName, CheatPanelBuilder.CanvasName],
+        });
 
         flow._BattleUi = manager;
         return manager;
@@ -285,18 +289,6 @@ public static class BattleHudBuilder
         Localized(Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch(), "点击派出单位！");
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
-    }
-
-    private static GameObject BuildPausedBanner(GameObject canvas)
-    {
-        var banner = Ui.Image(canvas, "PausedBanner", PanelDark, 50).Place(Centre, new Vector2(640, 260), new Vector2(0, -160));
-        banner.OutlineColor = PanelEdge;
-        banner.OutlineThickness = 6;
-        banner.RaycastTarget = false;
-        Localized(Ui.Text(banner.GameObject, "TxtPaused", "PAUSED", 110, Color.White, bold: true).Place(TopCentre, new Vector2(600, 140), new Vector2(0, 24)), "暂停");
-        Localized(Ui.Text(banner.GameObject, "TxtResume", "Space to resume", 46, Ui.Hex(0xE9D7B4), bold: true).Place(TopCentre, new Vector2(600, 60), new Vector2(0, 170)), "按空格键继续");
-        banner.GameObject.SetActive(false);
-        return banner.GameObject;
     }
 
     private static EndBattlePanel BuildEndPanel(GameObject canvas, GamePlayUIManager manager)

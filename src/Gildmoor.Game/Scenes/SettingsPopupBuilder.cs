@@ -6,6 +6,7 @@ using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Meta;
+using Gildmoor.Game.Screens;
 using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 
@@ -182,7 +183,15 @@ public static class SettingsPopupBuilder
             Ui.Image(icon, "Bar", Brown, cornerRadius: 5).Place(new Vector2(0.5f, 0.5f), new Vector2(84, 10), new Vector2(0, y)).RaycastTarget = false;
             Ui.Image(icon, "Knob", CloseRed, cornerRadius: 13).Place(new Vector2(0.5f, 0.5f), new Vector2(26, 26), new Vector2(knobs[i], y)).RaycastTarget = false;
         }
-        icon.AddComponent(new UIButton()).OnClick.AddListener(() => OpenSettings(popup));
+        var button = icon.AddComponent(new UIButton());
+        // The UI manager shows and hides the button with the battle and opens the popup.
+        if (mainCanvas.GetComponent<GamePlayUIManager>() is { } manager)
+        {
+            manager._SettingPopupController = popup;
+            manager._BtnSetting = icon;
+            button.OnClick.AddListener(manager.TriggerBtnShowPopupSetting);
+        }
+        else button.OnClick.AddListener(() => OpenSettings(popup));
     }
 
     // ---- shared pieces ----

@@ -6,7 +6,6 @@ public sealed partial class GamePlayUIManager
     {
         if (step != 1) return;
         _TutorialHint?.SetActive(true);
-        _PausedBanner?.SetActive(false);
     }
 
     public void HideTutorialStep(int step)

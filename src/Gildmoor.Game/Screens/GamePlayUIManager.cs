@@ -16,7 +16,6 @@ namespace Gildmoor.Game.Screens;
 public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 {
     public const float EndPopupDelay = 2.5f;
-    private const float LostDungeonDelay = 2f;
 
     public GamePlayManager? _GamePlay;
     public GamePlayBarController? _GamePlayBar;
@@ -34,7 +33,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public UIText? _TxtGold;
     public EndBattlePanel? _EndBattlePanel;
     public GameObject? _TutorialHint;
-    public GameObject? _PausedBanner;
 
     /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
     public GameObject? _BtnSetting;
@@ -68,7 +66,8 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
         _TutorialHint?.SetActive(false);
-        _PausedBanner?.SetActive(false);
+        _DailyQuestGroup?.SetActive(false);
+        _BtnPause?.SetActive(false);
         RefreshInfoBar();
         RefreshUpgradeMark();
     }
@@ -92,6 +91,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         {
             _BtnSpSpeed?.ShowGroup();
             _BtnSpFood?.ShowSupportFood();
+            ShowQuestStripIfAny();
         }
         flow.GamePlayModeOn();
     }
@@ -103,7 +103,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
         _CoinCollectedGroup?.GameObject.SetActive(false);
-        _PausedBanner?.SetActive(false);
+        _DailyQuestGroup?.SetActive(false);
         _BtnSetting?.SetActive(true);
         Flow?.GamePlayModeOff();
         RefreshInfoBar();
@@ -115,6 +115,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     {
         _MenuGroup?.SetActive(false);
         _GamePlayBar?.GameObject.SetActive(true);
+        _DailyQuestGroup?.SetActive(false);
         ShowDynamicGroup();
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
@@ -122,6 +123,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 
     public void EndDungeonBattle()
     {
+        _TxtKillCount?.GameObject.Parent?.SetActive(false);
         _MenuGroup?.SetActive(true);
         _GamePlayBar?.GameObject.SetActive(false);
         _BtnSpSpeed?.HideGroup();
@@ -138,7 +140,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public void ShowDynamicGroup()
     {
         ShowDynamicGroupOnly();
-        _PausedBanner?.SetActive(false);
+        _BtnPause?.SetActive(TutorialStep > 2);
         _BtnSetting?.SetActive(false);
     }
 
@@ -147,9 +149,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     {
         if (HideAllHp) _DynamicGroup?.HideAllHP();
         else HideDynamicGroupOnly();
-        var flow = Flow;
-        bool tutorialShown = _TutorialHint is { ActiveSelf: true };
-        _PausedBanner?.SetActive(flow is { OnPauseGame: true, OnGamePlayMode: true } && !tutorialShown);
+        _BtnPause?.SetActive(false);
         _BtnSetting?.SetActive(true);
     }
 
@@ -211,14 +211,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 
     public void ShowEndBattlePopup(EndGameStatus status) => ShowPopupEndGame(status);
 
-    /// <summary>Until the dungeon screen exists, a finished dungeon simply returns to the campaign.</summary>
-    public void ShowEndBattlePopupDungeon(EndGameStatus status, string title)
-    {
-        _GamePlayBar?.GameObject.SetActive(false);
-        _BtnSpFood?.HideSupportFood();
-        _BtnSpSpeed?.HideGroup();
-        Invoke(LeaveDungeon, LostDungeonDelay);
-    }
+    public void ShowEndBattlePopupDungeon(EndGameStatus status, string title) => ShowPopupEndDungeon(status, title);
 
     public void SetBattleName(string battleName)
     {
@@ -255,11 +248,4 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public void ShowBattleOverlay() => ShowDynamicGroup();
 
     public void HideBattleOverlay() => HideDynamicGroup(false);
-
-    private void LeaveDungeon()
-    {
-        Flow?.ClearDungeon();
-        HideDynamicGroup(false);
-        EndDungeonBattle();
-    }
 }

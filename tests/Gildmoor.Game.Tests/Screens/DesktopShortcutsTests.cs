@@ -28,7 +28,7 @@ public sealed class DesktopShortcutsTests
     }
 
     [Fact]
-    public void Space_pauses_and_resumes_a_running_battle_and_the_food_waits_meanwhile()
+    public void Space_opens_and_closes_the_pause_popup_of_a_running_battle_and_the_food_waits_meanwhile()
     {
         using var hud = HudHost.Veteran();
         hud.SetFoodPerSecond(1);
@@ -38,7 +38,7 @@ public sealed class DesktopShortcutsTests
 
         hud.PressKey(Key.Space);
         Assert.True(hud.Flow.OnPauseGame);
-        Assert.True(hud.Ui._PausedBanner!.ActiveSelf);
+        Assert.True(hud.Ui.IsPausePopupShown);
         Assert.False(hud.Ui._DynamicGroup!.GameObject.ActiveSelf);
         int food = hud.Food;
         hud.RunFixedSteps(150);
@@ -46,7 +46,7 @@ public sealed class DesktopShortcutsTests
 
         hud.PressKey(Key.Space);
         Assert.False(hud.Flow.OnPauseGame);
-        Assert.False(hud.Ui._PausedBanner.ActiveSelf);
+        Assert.False(hud.Ui.IsPausePopupShown);
         Assert.True(hud.Ui._DynamicGroup.GameObject.ActiveSelf);
         hud.StepsUntilFoodChanges(51);
     }

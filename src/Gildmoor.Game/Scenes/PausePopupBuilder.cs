@@ -1,0 +1,114 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
+using Gildmoor.Game.Meta;
+using Gildmoor.Game.Screens;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Scenes;
+
+/// <summary>
+/// The battle's pause button in the settings button's corner and the pause popup it opens: a dim over
+/// the whole canvas, a panel, resume and leave-battle buttons.
+/// </summary>
+public static class PausePopupBuilder
+{
+    public const string PopupName = "PausePopup";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0);
+    private static readonly Vector2 TopRight = new(1, 0);
+    private static readonly Vector2 Right = new(1, 0.5f);
+
+    private static readonly Color Dim = Ui.Hex(0x000000, 0.55f);
+    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
+    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
+    private static readonly Color Gold = Ui.Hex(0xFFD24A);
+    private static readonly Color Green = Ui.Hex(0x4CC35A);
+    private static readonly Color GreenEdge = Ui.Hex(0x1E6B2A);
+    private static readonly Color Red = Ui.Hex(0xC4553B);
+    private static readonly Color RedEdge = Ui.Hex(0x6E2416);
+    private static readonly Color Parchment = Ui.Hex(0xF4E4C4);
+    private static readonly Color Brown = Ui.Hex(0x8A5A2B);
+
+    public static PausePopupController Build(GameObject canvas, GamePlayUIManager manager)
+    {
+        var button = BuildPauseButton(canvas);
+        var popup = BuildPopup(canvas, manager);
+        button.OnClick.AddListener(manager.TriggerBtnShowPopupPause);
+        manager._BtnPause = button.GameObject;
+        manager._PausePopupController = popup;
+        WireQuitScreens(canvas, manager);
+        return popup;
+    }
+
+    /// <summary>
+    /// Until the battle screen with its reward popup exists, a battle left with gold shows the plain end
+    /// panel and one left without is cleared by a stand-in.
+    /// </summary>
+    private static void WireQuitScreens(GameObject canvas, GamePlayUIManager manager)
+    {
+        manager.ShowEscapeRewardScreen = () =>
+        {
+            if (manager._EndBattlePanel == null) return false;
+            manager._EndBattlePanel.Show(EndGameStatus.Escape, 0);
+            return true;
+        };
+        var fallback = canvas.AddComponent(new PauseQuitFallback { _UIManager = manager });
+        manager.ClearBattleOnPauseScreen = fallback.ClearGameOnPause;
+    }
+
+    private static UIButton BuildPauseButton(GameObject canvas)
+    {
+        var face = Ui.Image(canvas, "BtnPause", Parchment, cornerRadius: 30).Place(TopRight, new Vector2(132, 132), new Vector2(-36, 36));
+        face.OutlineColor = Brown;
+        face.OutlineThickness = 5;
+        foreach (float x in new[] { -17f, 17f })
+            Ui.Image(face.GameObject, "Bar", Brown, cornerRadius: 6).Place(Centre, new Vector2(22, 64), new Vector2(x, 0)).RaycastTarget = false;
+        face.GameObject.SetActive(false);
+        return face.GameObject.AddComponent(new UIButton { TargetGraphic = face });
+    }
+
+    private static PausePopupController BuildPopup(GameObject canvas, GamePlayUIManager manager)
+    {
+        var root = Ui.Node(canvas, PopupName).Stretch().GameObject;
+        // The dim swallows taps meant for the battle below; it reaches past the edges so that it still
+        // covers them while the popup pops in from a smaller scale.
+        Ui.Image(root, "Dim", Dim).Stretch(-300, -300, -300, -300);
+        var panel = Ui.Image(root, "Panel", PanelDark, 56).Place(Centre, new Vector2(760, 640), new Vector2(0, -40));
+        panel.OutlineColor = PanelEdge;
+        panel.OutlineThickness = 8;
+        panel.RaycastTarget = false;
+        Localized(Ui.Text(panel.GameObject, "TxtTitle", "PAUSED", 96, Gold, bold: true).Place(TopCentre, new Vector2(700, 130), new Vector2(0, 40)), "暂停");
+
+        // The buttons are the popup's own children so that scripts reach them as "PausePopup/<button>".
+        var close = WideButton(root, "BtnClose", "Continue", "继续", Green, GreenEdge, -70);
+        KeyHint(close.GameObject, "Esc");
+        var confirm = WideButton(root, "BtnConfirm", "Leave battle", "退出战斗", Red, RedEdge, 120);
+
+        var popup = root.AddComponent(new PausePopupController { _UIManager = manager, _Panel = root });
+        close.OnClick.AddListener(popup.TriggerBtnClose);
+        confirm.OnClick.AddListener(popup.TriggerButtonConfirm);
+        root.SetActive(false);
+        return popup;
+    }
+
+    private static UIButton WideButton(GameObject root, string name, string english, string key, Color colour, Color edge, float y)
+    {
+        var face = Ui.Image(root, name, colour, 50).Place(Centre, new Vector2(560, 150), new Vector2(0, y));
+        face.OutlineColor = edge;
+        face.OutlineThickness = 8;
+        Localized(Ui.Text(face.GameObject, "Label", english, 66, Color.White, bold: true).Stretch(), key);
+        return face.GameObject.AddComponent(new UIButton { TargetGraphic = face });
+    }
+
+    private static void KeyHint(GameObject button, string key)
+    {
+        var hint = Ui.Text(button, "TxtKey", key, 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true).Place(Right, new Vector2(90, 44), new Vector2(-18, 0));
+        hint.RaycastTarget = false;
+    }
+
+    private static void Localized(UIText text, string key) =>
+        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
+}

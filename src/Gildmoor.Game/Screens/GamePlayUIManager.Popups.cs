@@ -1,0 +1,247 @@
+using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Effects;
+using Gildmoor.Game.Meta;
+using Gildmoor.Game.Services;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Screens;
+
+/// <summary>
+/// The two top-right buttons and their popups, quitting a battle from the pause popup, the ends of a
+/// dungeon battle with the black fade back to the dungeon screen, and the daily-quest strip.
+/// </summary>
+public sealed partial class GamePlayUIManager
+{
+    public const string DungeonInterstitialPlacement = "End_Dungeon";
+    public const float QuitDungeonDelay = 0.1f;
+    public const float LostDungeonDelay = 2f;
+    public const float BlankFadeDelay = 0.15f;
+
+    public PausePopupController? _PausePopupController;
+    public SettingPopupController? _SettingPopupController;
+
+    /// <summary>The pause button, in the settings button's place during a battle from tutorial step 3.</summary>
+    public GameObject? _BtnPause;
+
+    public FadeScreenFX? _FadeScreenFX;
+
+    /// <summary>The zombie-rush kill counter; its parent is the counter's plate.</summary>
+    public LocalizationScreenTitle? _TxtKillCount;
+
+    /// <summary>The daily-quest strip; stays off while no quest is kept.</summary>
+    public GameObject? _DailyQuestGroup;
+
+    /// <summary>
+    /// Opens the end-of-battle screen for a battle left with gold (with bonus, "Escape", no delay);
+    /// true when a screen took over.
+    /// </summary>
+    public Func<bool>? ShowEscapeRewardScreen;
+
+    /// <summary>The end-of-battle screen's way out of a battle left without gold: dark screen, clear, menu.</summary>
+    public Action? ClearBattleOnPauseScreen;
+
+    public LocalizationScreenTitle? TxtKillCount => _TxtKillCount;
+
+    /// <summary>The black fade holds the screen: nothing below may be pressed.</summary>
+    public bool IsFadeBlocking => _FadeScreenFX?._MainCanvas is { BlocksRaycasts: true };
+
+    public bool IsPausePopupShown => _PausePopupController is { GameObject.ActiveSelf: true };
+
+    /// <summary>The quest line last given to the strip, {0} already replaced.</summary>
+    public string QuestText { get; private set; } = "";
+
+    public bool QuestComplete { get; private set; }
+
+    private int TutorialStep => Flow?.PlayerStat._TutorialStep ?? 0;
+
+    // ---- the two buttons ----
+
+    public void TriggerBtnShowPopupSetting()
+    {
+        UiSounds.Current.PlayOpenPopup();
+        if (_SettingPopupController != null)
+        {
+            _SettingPopupController.GameObject.SetActive(true);
+            _SettingPopupController.TriggerShow();
+        }
+        OverLord._Instance?.TrackingButton(TrackingManager.LOG_POPUP_SETTING_OPEN);
+    }
+
+    public void TriggerBtnShowPopupPause()
+    {
+        var popup = _PausePopupController;
+        if (popup == null || popup.GameObject.ActiveSelf) return;
+        UiSounds.Current.PlayOpenPopup();
+        popup.GameObject.SetAsLastSibling();
+        // Settings stay reachable while paused: the button sits above the popup's dim.
+        _BtnSetting?.SetAsLastSibling();
+        popup.GameObject.SetActive(true);
+        popup.TriggerShow();
+        OverLord._Instance?.TrackingButton(TrackingManager.LOG_OPEN_POPUP_PAUSE);
+    }
+
+    // ---- leaving a battle from the pause popup ----
+
+    /// <summary>A battle left with gold gets the reward screen; false (nothing done) in a dungeon or without gold.</summary>
+    public bool ShowPopupEndGameOnPause()
+    {
+        var flow = Flow;
+        if (flow == null || flow.OnDungeonMode || GetRealGoldReceive() <= 0) return false;
+        if (ShowEscapeRewardScreen?.Invoke() != true)
+        {
+            World.Log.Warning("Pause quit: no end-of-battle screen to take the gold, leaving without it");
+            return false;
+        }
+        _GamePlayBar?.GameObject.SetActive(false);
+        HideBoosts();
+        return true;
+    }
+
+    public void PopupPauseClearBattle()
+    {
+        if (Flow is { OnDungeonMode: true })
+        {
+            Invoke(BlankFadeFx, QuitDungeonDelay);
+            return;
+        }
+        if (ClearBattleOnPauseScreen == null) World.Log.Warning("Pause quit: no end-of-battle screen to clear the battle");
+        ClearBattleOnPauseScreen?.Invoke();
+    }
+
+    // ---- the ends of a dungeon battle ----
+
+    public void ShowPopupEndDungeon(EndGameStatus endGameStatus, string title)
+    {
+        if (endGameStatus != EndGameStatus.Victory)
+        {
+            Invoke(BlankFadeFx, LostDungeonDelay);
+            return;
+        }
+        OverLord.StartInterAds(() => { }, DungeonInterstitialPlacement);
+        _GamePlayBar?.GameObject.SetActive(false);
+        HideBoosts();
+        // Until the dungeon result popup exists its reward is taken at once.
+        OnDungeonResultTaken();
+    }
+
+    /// <summary>Black fade back to the dungeon screen, for a dungeon left without victory.</summary>
+    public void BlankFadeFx()
+    {
+        _GamePlayBar?.GameObject.SetActive(false);
+        if (_FadeScreenFX == null)
+        {
+            LeaveDungeonOnBlack();
+            return;
+        }
+        _FadeScreenFX.GameObject.SetAsLastSibling();
+        _FadeScreenFX.PlayFx2(LeaveDungeonOnBlack, null, BlankFadeDelay);
+    }
+
+    private void LeaveDungeonOnBlack()
+    {
+        OverLord.StartInterAds(() => { }, PausePopupController.QuitInterstitialPlacement);
+        ReturnToDungeonScreen();
+        EndDungeonBattle();
+    }
+
+    // The result popup's receive button ends the dungeon battle; here it is taken at full black.
+    private void OnDungeonResultTaken()
+    {
+        void onBlack()
+        {
+            ReturnToDungeonScreen();
+            EndDungeonBattle();
+        }
+        if (_FadeScreenFX == null)
+        {
+            onBlack();
+            return;
+        }
+        _FadeScreenFX.GameObject.SetAsLastSibling();
+        _FadeScreenFX.PlayFx(onBlack, null, 0);
+    }
+
+    /// <summary>
+    /// The dungeon battlefield goes, the campaign one comes back, and with it the navigation bar on the
+    /// dungeon screen. A dungeon left from the pause popup would keep the game flow paused, and the
+    /// campaign battle it returns to is not rebuilt, so the pause ends here.
+    /// </summary>
+    private void ReturnToDungeonScreen()
+    {
+        var flow = Flow;
+        if (flow != null)
+        {
+            flow.ClearDungeon();
+            flow._OnPauseGame = false;
+        }
+        _MenuGroup?.SetActive(true);
+        _UpdateBar?.GameObject.SetActive(true);
+        var dungeonScreen = _UpdateBar?.DungeonScreen;
+        if (dungeonScreen != null)
+        {
+            dungeonScreen.SetActive(true);
+            dungeonScreen.SetAsLastSibling();
+        }
+        HideDynamicGroup(false);
+    }
+
+    private void HideBoosts()
+    {
+        _BtnSpFood?.HideSupportFood();
+        _BtnSpSpeed?.HideGroup();
+    }
+
+    // ---- the daily-quest strip ----
+
+    /// <summary>
+    /// The strip's line for the current quest; {0} in <paramref name="contentQuest"/> becomes the localized
+    /// name of the current age's unit for the spawn quests. All quests done: the strip goes.
+    /// </summary>
+    public void UpdateQuestProgress(int curIndex, int maxQuest, string contentQuest, int reward, int count, int require, DailyQuestType type)
+    {
+        if (maxQuest < curIndex)
+        {
+            HideQuestGroup();
+            return;
+        }
+        if (string.IsNullOrEmpty(contentQuest)) return;
+        string? unitName = QuestUnitName(type);
+        if (unitName == null || OverLord._Instance == null)
+        {
+            SetQuestData(contentQuest);
+            return;
+        }
+        OverLord.GetLanguage(unitName, name => SetQuestData(contentQuest.Replace("{0}", name)));
+    }
+
+    public void HideQuestGroup() => _DailyQuestGroup?.SetActive(false);
+
+    public void SetQuestComplete() => QuestComplete = true;
+
+    public void SetQuestUnComplete() => QuestComplete = false;
+
+    private string? QuestUnitName(DailyQuestType type)
+    {
+        var age = Flow?.GetPlayerAge();
+        if (age == null) return null;
+        return type switch
+        {
+            DailyQuestType.SpawnHeavyUnits => age._HeavyPrice._Name,
+            DailyQuestType.SpawnThrowUnits => age._ThrowPrice._Name,
+            DailyQuestType.SpawnMeleeUnits => age._BasicPrice._Name,
+            _ => null,
+        };
+    }
+
+    private void SetQuestData(string text) => QuestText = text;
+
+    // The daily quests are not kept yet, so no battle has a current quest.
+    private static bool HasCurrentQuest() => false;
+
+    private void ShowQuestStripIfAny()
+    {
+        if (!HasCurrentQuest()) return;
+        _DailyQuestGroup?.SetActive(true);
+    }
+}
