@@ -75,6 +75,7 @@ public static class BattleHudBuilder
         manager._EndBattlePanel = BuildEndPanel(canvas, manager);
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
+        EvolutionScreensBuilder.BuildOnPlaceholder(updateBar, canvas, manager);
         canvas.AddComponent(new DesktopShortcuts { _UIManager = manager });
 
         flow._BattleUi = manager;
