@@ -171,10 +171,12 @@ public static class EvolutionScreensBuilder
         var window = Ui.Image(node, "Window", PanelDark, 40).Place(Centre, new Vector2(1040, 820), new Vector2(0, -60));
         window.OutlineColor = PanelEdge;
         window.OutlineThickness = 6;
-        window.GameObject.AddComponent(new RectMask());
-        var (bar, fill, tail) = ProcessBar(window.GameObject);
-        var current = AgeCard(window.GameObject, "CurrentAge", 0);
-        var next = AgeCard(window.GameObject, "NextAge", CardSpacing);
+        // Clipped inside the gold edge, so the cards slide under it rather than over it.
+        var view = Ui.Node(window.GameObject, "View").Stretch(8, 8, 8, 8).GameObject;
+        view.AddComponent(new RectMask());
+        var (bar, fill, tail) = ProcessBar(view);
+        var current = AgeCard(view, "CurrentAge", 0);
+        var next = AgeCard(view, "NextAge", CardSpacing);
 
         var difficulty = Ui.Text(node, "TxtDifficulty", "Enemies grow stronger", 60, Ui.Hex(0xFF8A65), bold: true)
             .Place(Centre, new Vector2(1000, 100), new Vector2(0, 430));

@@ -49,7 +49,7 @@ public static class TimelineUpPerformBuilder
         var points = PathPoints(stage);
         var smokeNode = Ui.Node(stage, "SmokeFx").Stretch().GameObject;
         var ship = Ship(stage);
-        var smoke = smokeNode.AddComponent(new UiSmokeTrail { _Emitter = ship, _EndSize = 110, _Interval = 0.04f, _Colour = new Color(0.86f, 0.86f, 0.92f, 0.6f) });
+        var smoke = smokeNode.AddComponent(new UiSmokeTrail { _Emitter = ship, _EndSize = 110, _Spacing = 26, _Colour = new Color(0.86f, 0.86f, 0.92f, 0.6f) });
 
         node.SetActive(false);
         var perform = node.AddComponent(new UpdateScreenTimelineUpPerform

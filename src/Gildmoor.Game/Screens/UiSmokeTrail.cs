@@ -6,14 +6,15 @@ using Gildmoor.Engine.UI;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// Smoke behind a UI emitter: round puffs left at its tail that grow and fade. The world's particles
-/// draw under the UI, so a full-screen performance makes its own.
+/// Smoke behind a UI emitter: round puffs left along its tail's track that grow and fade. The world's
+/// particles draw under the UI, so a full-screen performance makes its own. Puffs go by distance, not
+/// by frame: the emitter moves in fixed steps, and frames without one would pile puffs up.
 /// </summary>
 public sealed class UiSmokeTrail : Behaviour
 {
     public GameObject? _Emitter;
     public float _BackOffset = 120f;
-    public float _Interval = 0.035f;
+    public float _Spacing = 24f;
     public float _Lifetime = 0.9f;
     public float _StartSize = 48f;
     public float _EndSize = 150f;
@@ -25,7 +26,7 @@ public sealed class UiSmokeTrail : Behaviour
     private readonly List<(UIImage Image, RectTransform Rect)> _puffs = new();
     private float[] _ages = [];
     private int _next;
-    private float _sinceLast;
+    private Vector3? _lastPuff;
 
     public bool IsEmitting { get; private set; }
 
@@ -34,7 +35,7 @@ public sealed class UiSmokeTrail : Behaviour
     public void Play()
     {
         IsEmitting = true;
-        _sinceLast = _Interval;
+        _lastPuff = null;
     }
 
     public void Stop() => IsEmitting = false;
@@ -57,12 +58,14 @@ public sealed class UiSmokeTrail : Behaviour
         float dt = Clock.DeltaTime;
         AgePuffs(dt);
         if (!IsEmitting || _Emitter == null) return;
-        _sinceLast += dt;
-        while (_sinceLast >= _Interval)
+        var tail = Tail();
+        if (_lastPuff is not { } last)
         {
-            _sinceLast -= _Interval;
-            Emit();
+            Emit(tail);
+            return;
         }
+        float gap = Vector3.Distance(last, tail);
+        for (float d = _Spacing; d <= gap; d += _Spacing) Emit(Vector3.Lerp(last, tail, d / gap));
     }
 
     protected override void OnDisable()
@@ -71,14 +74,16 @@ public sealed class UiSmokeTrail : Behaviour
         foreach (var puff in _puffs) puff.Image.GameObject.SetActive(false);
     }
 
-    private void Emit()
+    private Vector3 Tail() => StagePoint.Get(_Emitter!) - BezierMath.Forward(_Emitter!.WorldRotation) * _BackOffset;
+
+    private void Emit(Vector3 at)
     {
+        _lastPuff = at;
         var (image, rect) = _puffs[_next];
         _ages[_next] = 0;
         _next = (_next + 1) % _puffs.Count;
-        var tail = StagePoint.Get(_Emitter!) - BezierMath.Forward(_Emitter!.WorldRotation) * _BackOffset;
-        var jitter = _jitter.InsideUnitCircle() * 14f;
-        StagePoint.Set(rect.GameObject, tail + new Vector3(jitter, 0));
+        var jitter = _jitter.InsideUnitCircle() * 10f;
+        StagePoint.Set(rect.GameObject, at + new Vector3(jitter, 0));
         rect.SizeDelta = new Vector2(_StartSize, _StartSize);
         image.Color = _Colour;
         image.GameObject.SetActive(true);
