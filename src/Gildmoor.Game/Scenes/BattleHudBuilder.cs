@@ -76,7 +76,9 @@ public static class BattleHudBuilder
         manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
-        UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
+        var upgradeScreen = UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
+        var panelArea = upgradeScreen.GameObject.Find("PanelArea");
+        if (panelArea != null) EvolutionScreensBuilder.Build(upgradeScreen, panelArea, canvas, manager);
         canvas.AddComponent(new DesktopShortcuts
         {
             _UIManager = manager, _PopupCanvases = [canvas.Name, SettingsPopupBuilder.CanvasName, CheatPanelBuilder.CanvasName],

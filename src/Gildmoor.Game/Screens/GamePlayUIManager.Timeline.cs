@@ -21,5 +21,36 @@ public sealed partial class GamePlayUIManager
         (_BottomGroup ?? _MenuGroup)?.SetActive(true);
     }
 
-    public void ShowTimelineUpPerform() { }
+    /// <summary>Moves to the next timeline, then flies the ship; the world is rebuilt while it flies.</summary>
+    public void ShowTimelineUpPerform()
+    {
+        var flow = _GamePlay is { IsAlive: true } live ? live : null;
+        if (flow == null) return;
+        flow.TimelineUp();
+        var perform = _TimeLineUpPerform;
+        if (perform == null)
+        {
+            RebuildForNewTimeline();
+            return;
+        }
+        perform.GameObject.SetAsLastSibling();
+        perform.GameObject.SetActive(true);
+        Core.GamePlayManager.GetAudioManager()?.PlayEvolve();
+        perform.SetToPlay(RebuildForNewTimeline, () => perform.GameObject.SetActive(false));
+    }
+
+    private void RebuildForNewTimeline()
+    {
+        _GamePlay?.ClearBattleOnAgeUp();
+        var screen = UpgradeScreen();
+        screen?.ReloadAllUpgrade();
+        screen?.ReloadEvolutionScreen();
+        screen?.ReturnToBattle();
+    }
+
+    private UpdateScreenController? UpgradeScreen()
+    {
+        var node = _UpdateBar?.UpdateScreen;
+        return node?.GetComponent<UpdateScreenController>() ?? node?.GetComponentInChildren<UpdateScreenController>(includeInactive: true);
+    }
 }
