@@ -45,7 +45,7 @@ public sealed class DesktopShortcuts : Behaviour
         var flow = _UIManager?._GamePlay;
         if (flow == null || !flow.IsAlive || !flow.OnGamePlayMode || !flow.CheckEndGame()) return;
         // The tutorial's own pause ends when its unit is sent, not by key.
-        if (_UIManager!._TutorialHint is { ActiveSelf: true }) return;
+        if (GamePlayUIManager.IsTutorialPauseShown) return;
         if (flow.OnPauseGame) flow.ContinueGame();
         else flow.DoPauseGame();
     }

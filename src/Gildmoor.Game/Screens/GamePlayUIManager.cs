@@ -33,7 +33,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public UpdateBarController? _UpdateBar;
     public UIText? _TxtGold;
     public EndBattlePanel? _EndBattlePanel;
-    public GameObject? _TutorialHint;
     public GameObject? _PausedBanner;
 
     /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
@@ -67,7 +66,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _CoinCollectedGroup?.GameObject.SetActive(false);
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
-        _TutorialHint?.SetActive(false);
         _PausedBanner?.SetActive(false);
         RefreshInfoBar();
     }
@@ -147,8 +145,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         if (HideAllHp) _DynamicGroup?.HideAllHP();
         else HideDynamicGroupOnly();
         var flow = Flow;
-        bool tutorialShown = _TutorialHint is { ActiveSelf: true };
-        _PausedBanner?.SetActive(flow is { OnPauseGame: true, OnGamePlayMode: true } && !tutorialShown);
+        _PausedBanner?.SetActive(flow is { OnPauseGame: true, OnGamePlayMode: true } && !IsTutorialPauseShown);
         _BtnSetting?.SetActive(true);
     }
 
