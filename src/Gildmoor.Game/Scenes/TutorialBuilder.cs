@@ -3,6 +3,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Screens;
+using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -24,6 +25,7 @@ public static class TutorialBuilder
 
     private static readonly Vector2 ArrowSize = new(124, 150);
     private static readonly Vector2 BubbleSize = new(680, 124);
+    private static readonly Vector2 NarrowBubbleSize = new(440, 170);
     private static readonly Color BubbleColour = Ui.Hex(0xFFF4D6);
     private static readonly Color BubbleEdge = Ui.Hex(0x8A5A32);
     private static readonly Color TextColour = Ui.Hex(0x3A2414);
@@ -35,7 +37,7 @@ public static class TutorialBuilder
     {
         var root = Ui.Node(canvas, "Tutorial").Stretch().GameObject;
         var manager = root.AddComponent(new TutorialManager());
-        manager._Step1 = Overlay(root, 1, SendUnitTarget, "点击派出单位！", "Tap to send a unit!", new Vector2(540, 1200), shade: true);
+        manager._Step1 = Overlay(root, 1, SendUnitTarget, "点击派出单位！", "Tap to send a unit!", new Vector2(540, 1200), shade: true, beside: true);
         manager._Step2 = Overlay(root, 2, UpgradeEntryTarget, "打开升级界面", "Open the upgrades", new Vector2(540, 1400), followsBar: true);
         manager._Step3 = Overlay(root, 3, FoodUpgradeTarget, "升级食物产量", "Upgrade your food", new Vector2(540, 960));
         manager._Step4 = Overlay(root, 4, QuestClaimTarget, "领取任务奖励", "Claim your quest reward", new Vector2(540, 480));
@@ -45,7 +47,7 @@ public static class TutorialBuilder
     }
 
     private static GameObject Overlay(GameObject root, int step, string target, string key, string english, Vector2 defaultCentre,
-        bool shade = false, bool followsBar = false)
+        bool shade = false, bool followsBar = false, bool beside = false)
     {
         var overlay = Ui.Node(root, "TutorialStep" + step).Stretch().GameObject;
         // The dungeon notice has its own close button; every other overlay lets all taps through.
@@ -54,9 +56,10 @@ public static class TutorialBuilder
         overlay.AddComponent(new TutorialPointer
         {
             _TargetPath = target,
-            _ArrowDown = Arrow(overlay, "ArrowDown", pointsDown: true),
-            _ArrowUp = Arrow(overlay, "ArrowUp", pointsDown: false),
-            _Bubble = Bubble(overlay, key, english),
+            _ArrowDown = Arrow(overlay, "ArrowDown", ArrowPoint.Down),
+            _ArrowUp = Arrow(overlay, "ArrowUp", ArrowPoint.Up),
+            _ArrowLeft = beside ? Arrow(overlay, "ArrowLeft", ArrowPoint.Left) : null,
+            _Bubble = Bubble(overlay, key, english, beside ? NarrowBubbleSize : BubbleSize),
             _Shade = shadePanels,
             _DefaultBubbleCentre = defaultCentre,
             _HideWithoutTarget = followsBar,
@@ -77,37 +80,44 @@ public static class TutorialBuilder
         return panels;
     }
 
-    private static RectTransform Bubble(GameObject overlay, string key, string english)
+    private static RectTransform Bubble(GameObject overlay, string key, string english, Vector2 size)
     {
-        var bubble = Ui.Image(overlay, "Bubble", BubbleColour, 40).Place(new Vector2(0, 0), BubbleSize);
+        var bubble = Ui.Image(overlay, "Bubble", BubbleColour, 40).Place(new Vector2(0, 0), size);
         bubble.OutlineColor = BubbleEdge;
         bubble.OutlineThickness = 6;
         bubble.RaycastTarget = false;
-        var text = Ui.Text(bubble.GameObject, "TxtHint", english, 52, TextColour, bold: true).Stretch(24, 0, 24, 0);
+        // A narrow bubble keeps the one line with a smaller face.
+        float fontSize = size.X < BubbleSize.X ? 46 : 52;
+        var text = Ui.Text(bubble.GameObject, "TxtHint", english, fontSize, TextColour, bold: true).Stretch(24, 8, 24, 8);
+        text.Wrap = true;
         text.GameObject.AddComponent(new Meta.LocalizationContentChange { _TxtContent = text, _LabelKey = key });
         return bubble.Rect();
     }
 
-    private static RectTransform Arrow(GameObject overlay, string name, bool pointsDown)
+    private static RectTransform Arrow(GameObject overlay, string name, ArrowPoint point)
     {
         var node = Ui.Node(overlay, name);
-        node.Place(new Vector2(0, 0), ArrowSize);
+        node.Place(new Vector2(0, 0), point == ArrowPoint.Left ? new Vector2(ArrowSize.Y, ArrowSize.X) : ArrowSize);
         var image = Ui.Image(node.GameObject, "ImgArrow", Color.Clear).Stretch();
         image.RaycastTarget = false;
-        ArrowShape(image.GameObject, ArrowEdge, grow: 8, pointsDown);
-        ArrowShape(image.GameObject, ArrowColour, grow: 0, pointsDown);
-        node.GameObject.AddComponent(new TutorialArrow { _ImgArrow = image, _Speed = ArrowSpeed, _Strength = ArrowStrength });
+        ArrowShape(image.GameObject, ArrowEdge, grow: 8, point);
+        ArrowShape(image.GameObject, ArrowColour, grow: 0, point);
+        node.GameObject.AddComponent(new TutorialArrow
+        {
+            _ImgArrow = image, _Speed = ArrowSpeed, _Strength = ArrowStrength, _Sideways = point == ArrowPoint.Left,
+        });
         return node;
     }
 
-    // The UI draws no rotated shapes, so the head is a stack of thin bars narrowing to the tip.
-    private static void ArrowShape(GameObject holder, Color colour, float grow, bool pointsDown)
+    // The UI draws no rotated shapes, so the head is a stack of thin bars narrowing to the tip. The bars
+    // are laid out for an arrow pointing down and turned for the other directions.
+    private static void ArrowShape(GameObject holder, Color colour, float grow, ArrowPoint point)
     {
         const int bars = 18;
         const float shaftWidth = 48;
         const float shaftBottom = 74;
         float width = ArrowSize.X;
-        Bar(holder, colour, width / 2 - shaftWidth / 2 - grow, -grow, shaftWidth + 2 * grow, shaftBottom + grow, pointsDown);
+        Bar(holder, colour, new RectF(width / 2 - shaftWidth / 2 - grow, -grow, shaftWidth + 2 * grow, shaftBottom + grow), point);
         float headTop = shaftBottom - 8 - grow;
         float headHeight = ArrowSize.Y - headTop + grow * 1.4f;
         float headWidth = width + grow * 2.6f;
@@ -115,14 +125,20 @@ public static class TutorialBuilder
         for (int i = 0; i < bars; i++)
         {
             float w = headWidth * (1 - (i + 0.5f) / bars);
-            Bar(holder, colour, width / 2 - w / 2, headTop + i * barHeight, w, barHeight + 0.8f, pointsDown);
+            Bar(holder, colour, new RectF(width / 2 - w / 2, headTop + i * barHeight, w, barHeight + 0.8f), point);
         }
     }
 
-    private static void Bar(GameObject holder, Color colour, float x, float y, float width, float height, bool pointsDown)
+    private static void Bar(GameObject holder, Color colour, RectF down, ArrowPoint point)
     {
-        float top = pointsDown ? y : ArrowSize.Y - y - height;
-        var bar = Ui.Image(holder, "Bar", colour).Place(new Vector2(0, 0), new Vector2(width, height), new Vector2(x, top));
+        float length = ArrowSize.Y;
+        var rect = point switch
+        {
+            ArrowPoint.Up => new RectF(down.X, length - down.Y - down.Height, down.Width, down.Height),
+            ArrowPoint.Left => new RectF(length - down.Y - down.Height, down.X, down.Height, down.Width),
+            _ => down,
+        };
+        var bar = Ui.Image(holder, "Bar", colour).Place(new Vector2(0, 0), rect.Size, new Vector2(rect.X, rect.Y));
         bar.RaycastTarget = false;
     }
 

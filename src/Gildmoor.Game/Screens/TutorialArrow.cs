@@ -20,6 +20,9 @@ public sealed class TutorialArrow : Behaviour
     /// <summary>The phase in degrees.</summary>
     public float _TimeCount;
 
+    /// <summary>An arrow lying on its side bobs along its own length, towards what it points at.</summary>
+    public bool _Sideways;
+
     protected override void FixedUpdate()
     {
         _TimeCount += Clock.FixedDeltaTime * _Speed;
@@ -35,7 +38,7 @@ public sealed class TutorialArrow : Behaviour
         var image = _ImgArrow.GameObject;
         var rect = image.GetComponent<RectTransform>();
         // UI nodes ignore the local position and their Y runs downwards.
-        if (rect != null) rect.AnchoredPosition = new Vector2(0, -Offset);
-        else image.LocalPosition = new Vector3(0, Offset, 0);
+        if (rect != null) rect.AnchoredPosition = _Sideways ? new Vector2(-Offset, 0) : new Vector2(0, -Offset);
+        else image.LocalPosition = _Sideways ? new Vector3(-Offset, 0, 0) : new Vector3(0, Offset, 0);
     }
 }

@@ -8,8 +8,8 @@ namespace Gildmoor.Game.Screens;
 /// <summary>
 /// Keeps a tutorial overlay on the control it is about: the control is looked up by its path each
 /// frame while the overlay is up (it may slide, scale in, or not be built yet), and the arrow and the
-/// speech bubble go above it, or below it when there is no room above. Without the control the
-/// bubble stands alone at its default place.
+/// speech bubble go beside it when asked and there is room on its right, else above it, or below it
+/// when there is no room above. Without the control the bubble stands alone at its default place.
 /// </summary>
 public sealed class TutorialPointer : Behaviour
 {
@@ -24,6 +24,9 @@ public sealed class TutorialPointer : Behaviour
     public string _TargetPath = "";
     public RectTransform? _ArrowDown;
     public RectTransform? _ArrowUp;
+
+    /// <summary>Points from the right at the control, for controls with something worth seeing above them.</summary>
+    public RectTransform? _ArrowLeft;
     public RectTransform? _Bubble;
 
     /// <summary>Optional dim panels around the control: above, below, left, right.</summary>
@@ -43,6 +46,9 @@ public sealed class TutorialPointer : Behaviour
 
     /// <summary>Whether the arrow points down at the control from above.</summary>
     public bool PointsDown { get; private set; }
+
+    /// <summary>Whether the arrow points left at the control from its right.</summary>
+    public bool PointsLeft { get; private set; }
 
     protected override void OnEnable() => Follow();
 
@@ -73,6 +79,37 @@ public sealed class TutorialPointer : Behaviour
 
     private void PointAt(RectF target, Vector2 area)
     {
+        PointsLeft = FitsBeside(target, area);
+        SetArrow(_ArrowLeft, PointsLeft, new Vector2(target.X + target.Width + TipGap, target.Y + target.Height / 2), new Vector2(0, 0.5f));
+        if (PointsLeft)
+        {
+            PointsDown = false;
+            SetArrow(_ArrowDown, false, Vector2.Zero, Vector2.Zero);
+            SetArrow(_ArrowUp, false, Vector2.Zero, Vector2.Zero);
+            PlaceBubbleBeside(target);
+        }
+        else PointAbove(target, area);
+        Shade(target, area);
+    }
+
+    private bool FitsBeside(RectF target, Vector2 area)
+    {
+        if (_ArrowLeft == null || _Bubble == null) return false;
+        float right = target.X + target.Width + TipGap + _ArrowLeft.Rect.Width + BubbleGap + _Bubble.Rect.Width;
+        return right <= area.X - SideMargin;
+    }
+
+    private void PlaceBubbleBeside(RectF target)
+    {
+        var size = _Bubble!.Rect.Size;
+        _Bubble.AnchorMin = _Bubble.AnchorMax = Vector2.Zero;
+        _Bubble.Pivot = Vector2.Zero;
+        float left = target.X + target.Width + TipGap + _ArrowLeft!.Rect.Width + BubbleGap;
+        _Bubble.AnchoredPosition = new Vector2(left, Math.Max(TopLimit, target.Y + target.Height / 2 - size.Y / 2));
+    }
+
+    private void PointAbove(RectF target, Vector2 area)
+    {
         float centreX = target.X + target.Width / 2;
         float arrowHeight = (_ArrowDown ?? _ArrowUp)?.Rect.Height ?? 0;
         float bubbleHeight = _Bubble?.Rect.Height ?? 0;
@@ -80,17 +117,17 @@ public sealed class TutorialPointer : Behaviour
         PointsDown = above >= TopLimit || _ArrowUp == null;
 
         var tip = PointsDown ? new Vector2(centreX, target.Y - TipGap) : new Vector2(centreX, target.Y + target.Height + TipGap);
-        SetArrow(_ArrowDown, PointsDown, tip, pivotY: 1);
-        SetArrow(_ArrowUp, !PointsDown, tip, pivotY: 0);
+        SetArrow(_ArrowDown, PointsDown, tip, new Vector2(0.5f, 1));
+        SetArrow(_ArrowUp, !PointsDown, tip, new Vector2(0.5f, 0));
         float bubbleTop = PointsDown ? above : tip.Y + arrowHeight + BubbleGap;
         PlaceBubble(centreX, bubbleTop, area.X);
-        Shade(target, area);
     }
 
     private void StandAlone(Vector2 area)
     {
-        SetArrow(_ArrowDown, false, Vector2.Zero, 1);
-        SetArrow(_ArrowUp, false, Vector2.Zero, 0);
+        SetArrow(_ArrowDown, false, Vector2.Zero, Vector2.Zero);
+        SetArrow(_ArrowUp, false, Vector2.Zero, Vector2.Zero);
+        SetArrow(_ArrowLeft, false, Vector2.Zero, Vector2.Zero);
         float bubbleHeight = _Bubble?.Rect.Height ?? 0;
         PlaceBubble(_DefaultBubbleCentre.X, _DefaultBubbleCentre.Y - bubbleHeight / 2, area.X);
         Shade(new RectF(0, area.Y, area.X, 0), area);
@@ -101,13 +138,13 @@ public sealed class TutorialPointer : Behaviour
         if (node != null && node.GameObject.ActiveSelf != shown) node.GameObject.SetActive(shown);
     }
 
-    private static void SetArrow(RectTransform? arrow, bool shown, Vector2 tip, float pivotY)
+    private static void SetArrow(RectTransform? arrow, bool shown, Vector2 tip, Vector2 pivot)
     {
         if (arrow == null) return;
         SetShown(arrow, shown);
         if (!shown) return;
         arrow.AnchorMin = arrow.AnchorMax = Vector2.Zero;
-        arrow.Pivot = new Vector2(0.5f, pivotY);
+        arrow.Pivot = pivot;
         arrow.AnchoredPosition = tip;
     }
 

@@ -136,19 +136,32 @@ public sealed class TutorialTests
         hud.Host.RunSeconds(0.3);
     }
 
-    /// <summary>The overlay's arrow sits over the control and its bubble over the arrow, inside the canvas.</summary>
+    /// <summary>
+    /// The overlay's arrow tip is just off the control, its bubble beyond the arrow inside the canvas, and
+    /// the tutorial is drawn in front of the canvas.
+    /// </summary>
     private static void AssertPointsAt(HudHost hud, int step, string path)
     {
         var overlay = step switch { 1 => TutorialManager._Instance!._Step1!, 2 => TutorialManager._Instance!._Step2!, _ => TutorialManager._Instance!._Step5! };
         var pointer = overlay.GetComponent<TutorialPointer>()!;
         var target = hud.World.UI.FindByPath(path)!.GetComponent<RectTransform>()!.WorldRect;
         Assert.Equal(target, pointer.TargetRect);
-        Assert.True(pointer.PointsDown);
-        var arrow = pointer._ArrowDown!.WorldRect;
         var bubble = pointer._Bubble!.WorldRect;
-        Assert.InRange(arrow.X + arrow.Width / 2, target.X, target.X + target.Width);
-        Assert.InRange(arrow.Y + arrow.Height, target.Y - 40, target.Y);
-        Assert.True(bubble.Y + bubble.Height <= arrow.Y, $"bubble {bubble} over arrow {arrow}");
+        if (pointer.PointsLeft)
+        {
+            var arrow = pointer._ArrowLeft!.WorldRect;
+            Assert.InRange(arrow.Y + arrow.Height / 2, target.Y, target.Y + target.Height);
+            Assert.InRange(arrow.X, target.X + target.Width, target.X + target.Width + 40);
+            Assert.True(bubble.X >= arrow.X + arrow.Width, $"bubble {bubble} beside arrow {arrow}");
+        }
+        else
+        {
+            Assert.True(pointer.PointsDown);
+            var arrow = pointer._ArrowDown!.WorldRect;
+            Assert.InRange(arrow.X + arrow.Width / 2, target.X, target.X + target.Width);
+            Assert.InRange(arrow.Y + arrow.Height, target.Y - 40, target.Y);
+            Assert.True(bubble.Y + bubble.Height <= arrow.Y, $"bubble {bubble} over arrow {arrow}");
+        }
         Assert.InRange(bubble.X, 0, 1080 - bubble.Width);
         var tutorial = overlay.Parent!;
         Assert.Same(tutorial, tutorial.Parent!.Children[^1]);
