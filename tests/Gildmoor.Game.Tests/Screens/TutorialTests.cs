@@ -1,8 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Scenes;
 using Gildmoor.Game.Screens;
 using Gildmoor.Game.Tests.TestSupport;
 
@@ -99,6 +101,35 @@ public sealed class TutorialTests
         Assert.False(TutorialManager.IsStepShown(5));
         hud.Flow.LevelUp_Age(0);
         Assert.False(TutorialManager.IsStepShown(5));
+    }
+
+    [Fact]
+    public void A_control_not_built_leaves_the_bubble_at_its_place_and_one_near_the_top_is_pointed_at_from_below()
+    {
+        using var hud = new HudHost(p => p._TutorialStep = 3);
+        var tutorial = TutorialManager._Instance!;
+        var pointer = tutorial._Step4!.GetComponent<TutorialPointer>()!;
+        tutorial.ShowStep4();
+
+        Assert.Null(pointer.TargetRect);
+        Assert.False(pointer._ArrowDown!.GameObject.ActiveSelf || pointer._ArrowUp!.GameObject.ActiveSelf);
+        var alone = pointer._Bubble!.WorldRect;
+        Assert.Equal(pointer._DefaultBubbleCentre, new Vector2(alone.X + alone.Width / 2, alone.Y + alone.Height / 2));
+
+        var strip = Ui.Node(hud.World.FindRoot("MainCanvas")!, "DailyQuestGroup");
+        strip.Place(new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 320));
+        Ui.Image(strip.GameObject, "BtnClaim", Color.White).Place(new Vector2(1, 0.5f), new Vector2(180, 110));
+        hud.Host.RunFrames(1);
+
+        var target = hud.World.UI.FindByPath("DailyQuestGroup/BtnClaim")!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(target, pointer.TargetRect);
+        Assert.False(pointer.PointsDown);
+        var arrow = pointer._ArrowUp!.WorldRect;
+        var bubble = pointer._Bubble.WorldRect;
+        Assert.InRange(arrow.Y, target.Y + target.Height, target.Y + target.Height + 40);
+        Assert.InRange(arrow.X + arrow.Width / 2, target.X, target.X + target.Width);
+        Assert.True(bubble.Y >= arrow.Y + arrow.Height, $"bubble {bubble} under arrow {arrow}");
+        Assert.InRange(bubble.X, 0, 1080 - bubble.Width);
     }
 
     [Fact]
