@@ -79,11 +79,13 @@ public sealed partial class GamePlayManager : Behaviour
             return;
         }
         _Instance = this;
+        PlayerStat.Hooks = this;
     }
 
     protected override void OnDestroy()
     {
         if (_Instance == this) _Instance = null;
+        if (PlayerStat.Hooks == this) PlayerStat.Hooks = null;
     }
 
     protected override void Start()

@@ -12,6 +12,8 @@ public static class Singletons
     {
         OverLord._Instance = null;
         GamePlayManager._Instance = null;
+        PlayerStat.Hooks = null;
+        Gildmoor.Game.Screens.TutorialManager._Instance = null;
         Effects.UiSounds.Current = Effects.SilentUiSounds.Instance;
         Effects.Battle.BattleSounds.Current = Effects.Battle.SilentBattleSounds.Instance;
         Gildmoor.Game.Services.AnalyticsLog.ins = null;

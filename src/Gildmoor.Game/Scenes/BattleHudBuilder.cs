@@ -69,7 +69,6 @@ public static class BattleHudBuilder
             _TxtBattleTitle = menu.Title.GameObject.AddComponent(new Meta.LocalizationScreenTitle { _TxtContent = menu.Title }),
             _UpdateBar = updateBar,
             _TxtGold = menu.Gold,
-            _TutorialHint = BuildTutorialHint(canvas),
         });
         manager._EndBattlePanel = BuildEndPanel(canvas, manager);
         PausePopupBuilder.Build(canvas, manager);
@@ -83,6 +82,7 @@ public static class BattleHudBuilder
         {
             _UIManager = manager, _PopupCanvases = [canvas.Name, SettingsPopupBuilder.CanvasName, CheatPanelBuilder.CanvasName],
         });
+        TutorialBuilder.Build(canvas);
 
         flow._BattleUi = manager;
         return manager;
@@ -276,21 +276,6 @@ public static class BattleHudBuilder
 
     // ---- overlays ----
 
-    private static GameObject BuildTutorialHint(GameObject canvas)
-    {
-        var bubble = Ui.Image(canvas, "TutorialHint", Ui.Hex(0xFFF4D6), 36).Place(BottomCentre, new Vector2(520, 110), new Vector2(110, -300));
-        bubble.OutlineColor = Ui.Hex(0x8A5A32);
-        bubble.OutlineThickness = 6;
-        bubble.RaycastTarget = false;
-        var tail = Ui.Image(bubble.GameObject, "Tail", Ui.Hex(0xFFF4D6), 8).Place(Left, new Vector2(44, 44), new Vector2(-26, 0));
-        tail.OutlineColor = Ui.Hex(0x8A5A32);
-        tail.OutlineThickness = 6;
-        tail.RaycastTarget = false;
-        var cover = Ui.Image(bubble.GameObject, "TailCover", Ui.Hex(0xFFF4D6), 8).Place(Left, new Vector2(30, 60), new Vector2(6, 0));
-        cover.RaycastTarget = false;
-        Localized(Ui.Text(bubble.GameObject, "TxtHint", "Tap to send a unit!", 50, Ui.Hex(0x3A2414), bold: true).Stretch(), "点击派出单位！");
-        bubble.GameObject.SetActive(false);
-        return bubble.GameObject;
     }
 
     private static EndBattlePanel BuildEndPanel(GameObject canvas, GamePlayUIManager manager)

@@ -4,12 +4,17 @@ public sealed partial class GamePlayUIManager
 {
     public void ShowTutorialStep(int step)
     {
-        if (step != 1) return;
-        _TutorialHint?.SetActive(true);
+        var tutorial = TutorialManager._Instance;
+        if (tutorial == null || !tutorial.IsAlive) return;
+        tutorial.ShowStep(step);
     }
 
     public void HideTutorialStep(int step)
     {
-        if (step == 1) _TutorialHint?.SetActive(false);
+        var tutorial = TutorialManager._Instance;
+        if (tutorial != null && tutorial.IsAlive) tutorial.HideStep(step);
     }
+
+    /// <summary>The battle is held by the first step rather than by the player.</summary>
+    public static bool IsTutorialPauseShown => TutorialManager.IsStepShown(1);
 }

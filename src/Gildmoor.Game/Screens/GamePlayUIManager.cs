@@ -32,7 +32,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public UpdateBarController? _UpdateBar;
     public UIText? _TxtGold;
     public EndBattlePanel? _EndBattlePanel;
-    public GameObject? _TutorialHint;
 
     /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
     public GameObject? _BtnSetting;
@@ -65,7 +64,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _CoinCollectedGroup?.GameObject.SetActive(false);
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
-        _TutorialHint?.SetActive(false);
         _DailyQuestGroup?.SetActive(false);
         _BtnPause?.SetActive(false);
         RefreshInfoBar();

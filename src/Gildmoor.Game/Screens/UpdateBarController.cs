@@ -58,7 +58,12 @@ public sealed class UpdateBarController : Behaviour
     protected override void Start()
     {
         int step = OverLord._Instance?.GetTutorialStep() ?? 0;
-        if (step is 1 or 2) ApplyEarlyTutorialLocks();
+        if (step is 1 or 2)
+        {
+            ApplyEarlyTutorialLocks();
+            // A player back at step 2 has not used the upgrade screen yet either.
+            _GamePlayUIManager?.ShowTutorialStep(2);
+        }
         SetupUI();
     }
 
@@ -188,7 +193,7 @@ public sealed class UpdateBarController : Behaviour
 
     public void ShowBtnBattleStart()
     {
-        if (TutorialStep == 1) return;
+        if (HidesBattleStart) return;
         _BtnBattleStart?.GameObject.SetActive(true);
         CheckLevelSelection();
     }
@@ -284,14 +289,18 @@ public sealed class UpdateBarController : Behaviour
         screen.SetActive(false);
     }
 
-    // The tutorial steps that bring the start button back are not built yet, so only step 1 hides it.
+    // At steps 1 and 2 the overlays lead through the upgrade screen, whose first stat upgrade makes it
+    // step 3 and so brings the start button back with the battle view. Step 3 keeps the button: its quest
+    // reward is claimed in a battle, and no overlay would lead the player from a hidden button to one.
     private void ApplyEarlyTutorialLocks()
     {
         _BtnUpgrade?.UnLock();
         LockCardShopDungeon();
         Flow?.ShowStep2();
-        if (TutorialStep == 1) HideBtnBattleStart();
+        if (HidesBattleStart) HideBtnBattleStart();
     }
+
+    private static bool HidesBattleStart => TutorialStep is 1 or 2;
 
     private void LockCardShopDungeon()
     {

@@ -1,4 +1,5 @@
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Screens;
@@ -119,14 +120,14 @@ public sealed class GamePlayBarControllerTests
         hud.StartBattle();
 
         Assert.True(hud.Flow.OnPauseGame);
-        Assert.True(hud.Ui._TutorialHint!.ActiveSelf);
+        Assert.True(TutorialManager.IsStepShown(1));
         int food = hud.Food;
         hud.RunFixedSteps(120);
         Assert.Equal(food, hud.Food);
 
         hud.Host.Tap("GamePlayBar/UnitBasic");
         Assert.False(hud.Flow.OnPauseGame);
-        Assert.False(hud.Ui._TutorialHint.ActiveSelf);
+        Assert.False(TutorialManager.IsStepShown(1));
         Assert.Equal(1, hud.Flow.PlayerStat._TutorialStep);
         Assert.Equal(1, hud.Battle.CountUnits(UnitSide.Player));
         Assert.Equal(50, hud.StepsUntilFoodChanges(60));
