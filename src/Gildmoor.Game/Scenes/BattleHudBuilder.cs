@@ -276,8 +276,6 @@ public static class BattleHudBuilder
 
     // ---- overlays ----
 
-    }
-
     private static EndBattlePanel BuildEndPanel(GameObject canvas, GamePlayUIManager manager)
     {
         var holder = Ui.Node(canvas, "EndBattle").Stretch().GameObject;
