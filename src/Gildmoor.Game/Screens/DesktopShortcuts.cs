@@ -6,8 +6,8 @@ using Gildmoor.Game.Core;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// Keys for desktop play: Enter presses the battle start button (or, after a battle, the end panel's
-/// continue button), 1, 2 and 3 the unit buttons, Space pauses and resumes a running battle. Keys press the buttons themselves, so a button that cannot be
+/// Keys for desktop play: Enter presses the battle start button (or, after a battle, the reward popup's
+/// take button), 1, 2 and 3 the unit buttons, Space pauses and resumes a running battle. Keys press the buttons themselves, so a button that cannot be
 /// pressed by the pointer cannot be pressed by its key either.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
@@ -27,11 +27,11 @@ public sealed class DesktopShortcuts : Behaviour
         if (input.WasPressed(Key.Space)) TogglePause();
     }
 
-    /// <summary>Enter is the one button that moves things on: continue after a battle, else start one.</summary>
+    /// <summary>Enter is the one button that moves things on: take the reward after a battle, else start one.</summary>
     private void PressEnter()
     {
-        var panel = _UIManager!._EndBattlePanel;
-        if (panel is { IsShown: true }) Press(panel._BtnContinue);
+        var reward = _UIManager!.UpdateBar?.BattleScreen?._BonusGoldOnAds;
+        if (reward is { IsShown: true }) Press(reward._BtnClose);
         else Press(_UIManager._BtnBattleStart);
     }
 
