@@ -66,8 +66,10 @@ public static class EndBattleScreenBuilder
         var goldText = Ui.Text(row.GameObject, "TxtGold", "0", 110, Color.White, bold: true).Place(Centre, new Vector2(300, 130));
 
         var watch = Button(popup.GameObject, "BtnWatchAds", Green, GreenEdge, new Vector2(560, 160), 440);
-        var doubleLabel = Ui.Text(watch.GameObject, "TxtDouble", "x2", 96, Color.White, bold: true).Stretch(0, 0, 40, 0);
+        // "x2" beside a coin says what the ad doubles without a word to translate.
+        var doubleLabel = Ui.Text(watch.GameObject, "TxtDouble", "x2", 96, Color.White, bold: true).Place(Centre, new Vector2(150, 130), new Vector2(-50, 0));
         doubleLabel.RaycastTarget = false;
+        BattleHudBuilder.Coin(watch.GameObject, "ImgCoin", 84).Place(Centre, new Vector2(84, 84), new Vector2(70, 0));
         AdBadge(watch.GameObject);
         var take = Button(popup.GameObject, "BtnClose", Brown, BrownEdge, new Vector2(400, 120), 630);
         var takeLabel = Ui.Text(take.GameObject, "TxtTake", "Take", 64, Color.White, bold: true).Stretch();
