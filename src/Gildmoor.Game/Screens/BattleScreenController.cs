@@ -57,6 +57,9 @@ public sealed class BattleScreenController : Behaviour
     /// <summary>Leaving a battle from pause with no gold collected: darken, clear, back to the menu.</summary>
     public void ClearGameOnPause()
     {
+        // The fade runs on this screen, so it must be up and in front whoever asks.
+        GameObject.SetActive(true);
+        GameObject.SetAsLastSibling();
         _MainGameUIManager?.HideDynamicGroup(true);
         SetDarkAlpha(0);
         BackGroundSequence(1, OnDarkClearFromPause, PauseDarkDelay);

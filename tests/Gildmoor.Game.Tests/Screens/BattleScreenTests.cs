@@ -158,4 +158,28 @@ public sealed class BattleScreenTests
         hud.Host.RunSeconds(3);
         Assert.Equal(0, checks);
     }
+
+    [Fact]
+    public void Leaving_without_gold_clears_the_battle_behind_the_dark_screen_and_returns_to_the_menu_with_nothing_paid()
+    {
+        using var hud = HudHost.Veteran();
+        hud.StartBattle();
+        double goldBefore = hud.Flow.PlayerStat._Gold;
+        var leftBattle = hud.Battle;
+        var screen = hud.Ui.UpdateBar!.BattleScreen!;
+
+        screen.ClearGameOnPause();
+        hud.Host.RunSeconds(0.4);
+        Assert.True(screen._BlackScreenNoAds!.GameObject.ActiveSelf);
+        Assert.True(hud.Flow.OnGamePlayMode);
+        hud.Host.RunUntil(() => !screen.GameObject.ActiveSelf, 3, "the screen closed");
+
+        Assert.False(hud.Flow.OnGamePlayMode);
+        Assert.NotSame(leftBattle, hud.Battle);
+        Assert.Equal(1, hud.Flow.CurrentBattleIndex);
+        Assert.Equal(goldBefore, hud.Flow.PlayerStat._Gold);
+        Assert.Equal(0, FlyingCoins(hud));
+        Assert.False(Popup(hud).IsShown);
+        Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
+    }
 }
