@@ -11,7 +11,7 @@ namespace Gildmoor.Game.Scenes;
 /// <summary>
 /// Lays out the battle HUD on the main canvas and wires it to the game flow: the food bar with its unit
 /// buttons over the soil band, the two boosts, the start button (where the battle view's will be), the
-/// end-of-battle panel and the desktop keys. The hit-point bars and the gold counter are the battle
+/// top bar, the end-of-battle screen and the desktop keys. The hit-point bars and the gold counter are the battle
 /// overlay's; the UI manager takes them from the game flow.
 /// </summary>
 public static class BattleHudBuilder
@@ -65,12 +65,10 @@ public static class BattleHudBuilder
             _BtnSpSpeed = speedBoost,
             _MenuGroup = menu.Group,
             _BtnBattleStart = menu.Start,
-            _TxtBattleName = menu.Title,
-            _TxtBattleTitle = menu.Title.GameObject.AddComponent(new Meta.LocalizationScreenTitle { _TxtContent = menu.Title }),
             _UpdateBar = updateBar,
-            _TxtGold = menu.Gold,
         });
-        manager._EndBattlePanel = BuildEndPanel(canvas, manager);
+        InfoBarBuilder.Build(canvas, manager);
+        EndBattleScreenBuilder.Build(canvas, manager, updateBar);
         PausePopupBuilder.Build(canvas, manager);
         manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);
         foodBoost._UIManager = manager;
@@ -245,19 +243,9 @@ public static class BattleHudBuilder
 
     // ---- the menu state's stand-in ----
 
-    private static (GameObject Group, UIButton Start, UIText Title, UIText Gold) BuildMenu(GameObject canvas)
+    private static (GameObject Group, UIButton Start) BuildMenu(GameObject canvas)
     {
         var group = Ui.Node(canvas, "Menu").Stretch().GameObject;
-        var titlePlate = Ui.Image(group, "TitlePlate", PanelDark, 44).Place(TopCentre, new Vector2(560, 110), new Vector2(0, 150));
-        titlePlate.OutlineColor = PanelEdge;
-        titlePlate.OutlineThickness = 5;
-        var title = Ui.Text(titlePlate.GameObject, "TxtBattleName", "", 70, Color.White, bold: true).Stretch();
-
-        var goldPlate = Ui.Image(group, "GoldPlate", PanelDark, 40).Place(TopCentre, new Vector2(360, 84), new Vector2(0, 278));
-        Coin(goldPlate.GameObject, "ImgGold", 56).Place(Left, new Vector2(56, 56), new Vector2(16, 0));
-        var gold = Ui.Text(goldPlate.GameObject, "TxtGold", "0", 50, GoldColour, UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(270, 70), new Vector2(84, 0));
-
         var start = Ui.Node(group, "BtnBattleStart");
         start.Place(BottomCentre, new Vector2(560, 190), new Vector2(0, -(Services.HouseAdScreens.BannerHeight + 250)));
         var shadow = Ui.Image(start.GameObject, "Shadow", Ui.Hex(0x1A0F08, 0.5f), 70).Stretch(0, 14, 0, -14);
@@ -271,33 +259,7 @@ public static class BattleHudBuilder
         hint.RaycastTarget = false;
         var button = start.GameObject.AddComponent(new UIButton());
         button.TargetGraphic = face;
-        return (group, button, title, gold);
-    }
-
-    // ---- overlays ----
-
-    private static EndBattlePanel BuildEndPanel(GameObject canvas, GamePlayUIManager manager)
-    {
-        var holder = Ui.Node(canvas, "EndBattle").Stretch().GameObject;
-        var panel = Ui.Node(holder, "Panel").Stretch().GameObject;
-        Ui.Image(panel, "Dim", Ui.Hex(0x000000, 0.6f)).Stretch();
-        var card = Ui.Image(panel, "Card", Ui.Hex(0x3A2414), 60).Place(Centre, new Vector2(780, 660), new Vector2(0, -80));
-        card.OutlineColor = PanelEdge;
-        card.OutlineThickness = 8;
-        var title = Ui.Text(card.GameObject, "TxtTitle", "", 120, GoldColour, bold: true).Place(TopCentre, new Vector2(740, 170), new Vector2(0, 50));
-        Coin(card.GameObject, "ImgGold", 96).Place(TopCentre, new Vector2(96, 96), new Vector2(-150, 262));
-        var gold = Ui.Text(card.GameObject, "TxtGold", "", 90, Color.White, UIHorizontalAlignment.Left, bold: true)
-            .Place(TopCentre, new Vector2(320, 120), new Vector2(80, 250));
-        var continueNode = Ui.Node(card.GameObject, "BtnContinue");
-        continueNode.Place(BottomCentre, new Vector2(460, 150), new Vector2(0, -60));
-        var face = Ui.Image(continueNode.GameObject, "Face", Ui.Hex(0x4CC35A), 60).Stretch();
-        face.OutlineColor = Ui.Hex(0x1E6B2A);
-        face.OutlineThickness = 8;
-        Localized(Ui.Text(face.GameObject, "TxtContinue", "Continue", 72, Color.White, bold: true).Stretch(), "继续");
-        var button = continueNode.GameObject.AddComponent(new UIButton());
-        button.TargetGraphic = face;
-        panel.SetActive(false);
-        return holder.AddComponent(new EndBattlePanel { _UIManager = manager, _Panel = panel, _TxtTitle = title, _TxtGold = gold, _BtnContinue = button });
+        return (group, button);
     }
 
     // ---- shared pieces ----
@@ -311,7 +273,7 @@ public static class BattleHudBuilder
     }
 
     /// <summary>A gold coin: rim, face and shine.</summary>
-    private static UIImage Coin(GameObject parent, string name, float size)
+    internal static UIImage Coin(GameObject parent, string name, float size)
     {
         var rim = Ui.Image(parent, name, Ui.Hex(0xB8860B), size / 2);
         rim.RaycastTarget = false;

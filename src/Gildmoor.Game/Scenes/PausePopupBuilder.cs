@@ -39,24 +39,7 @@ public static class PausePopupBuilder
         button.OnClick.AddListener(manager.TriggerBtnShowPopupPause);
         manager._BtnPause = button.GameObject;
         manager._PausePopupController = popup;
-        WireQuitScreens(canvas, manager);
         return popup;
-    }
-
-    /// <summary>
-    /// Until the battle screen with its reward popup exists, a battle left with gold shows the plain end
-    /// panel and one left without is cleared by a stand-in.
-    /// </summary>
-    private static void WireQuitScreens(GameObject canvas, GamePlayUIManager manager)
-    {
-        manager.ShowEscapeRewardScreen = () =>
-        {
-            if (manager._EndBattlePanel == null) return false;
-            manager._EndBattlePanel.Show(EndGameStatus.Escape, 0);
-            return true;
-        };
-        var fallback = canvas.AddComponent(new PauseQuitFallback { _UIManager = manager });
-        manager.ClearBattleOnPauseScreen = fallback.ClearGameOnPause;
     }
 
     private static UIButton BuildPauseButton(GameObject canvas)

@@ -5,8 +5,8 @@ using Gildmoor.Engine.UI;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// Keys for desktop play. Enter presses the battle start button (or, after a battle, the end panel's
-/// continue button), 1, 2 and 3 the unit buttons. Escape closes the frontmost popup (its "BtnClose"),
+/// Keys for desktop play. Enter presses the battle start button (or, after a battle, the reward popup's
+/// take button), 1, 2 and 3 the unit buttons. Escape closes the frontmost popup (its "BtnClose"),
 /// or in a running battle opens the pause popup; Space opens and closes the pause popup. The window
 /// losing focus during a battle opens the pause popup too. Keys press the buttons themselves, so a
 /// button that cannot be pressed by the pointer cannot be pressed by its key either: nothing before
@@ -38,6 +38,12 @@ public sealed class DesktopShortcuts : Behaviour
         var popupClose = FrontmostCloseButton();
         if (input.WasPressed(Key.Escape)) PressEscape(popupClose);
         else if (input.WasPressed(Key.Space)) PressSpace(popupClose);
+        // The reward popup's take button is its close button too, and Enter takes the reward.
+        if (input.WasPressed(Key.Enter) && IsRewardShown)
+        {
+            PressEnter();
+            return;
+        }
         if (popupClose != null) return;
         if (input.WasPressed(Key.Enter)) PressEnter();
         var bar = _UIManager._GamePlayBar;
@@ -58,13 +64,15 @@ public sealed class DesktopShortcuts : Behaviour
         else if (IsPausePopupsOwn(popupClose)) World.UI.Tap(popupClose.GameObject);
     }
 
-    /// <summary>Enter is the one button that moves things on: continue after a battle, else start one.</summary>
+    /// <summary>Enter is the one button that moves things on: take the reward after a battle, else start one.</summary>
     private void PressEnter()
     {
-        var panel = _UIManager!._EndBattlePanel;
-        if (panel is { IsShown: true }) Press(panel._BtnContinue);
+        var reward = _UIManager!.UpdateBar?.BattleScreen?._BonusGoldOnAds;
+        if (reward is { IsShown: true }) Press(reward._BtnClose);
         else Press(_UIManager._BtnBattleStart);
     }
+
+    private bool IsRewardShown => _UIManager?.UpdateBar?.BattleScreen?._BonusGoldOnAds is { IsShown: true };
 
     private void PauseRunningBattle()
     {

@@ -32,15 +32,6 @@ public sealed partial class GamePlayUIManager
     /// <summary>The daily-quest strip; stays off while no quest is kept.</summary>
     public GameObject? _DailyQuestGroup;
 
-    /// <summary>
-    /// Opens the end-of-battle screen for a battle left with gold (with bonus, "Escape", no delay);
-    /// true when a screen took over.
-    /// </summary>
-    public Func<bool>? ShowEscapeRewardScreen;
-
-    /// <summary>The end-of-battle screen's way out of a battle left without gold: dark screen, clear, menu.</summary>
-    public Action? ClearBattleOnPauseScreen;
-
     public LocalizationScreenTitle? TxtKillCount => _TxtKillCount;
 
     /// <summary>The black fade holds the screen: nothing below may be pressed.</summary>
@@ -88,11 +79,12 @@ public sealed partial class GamePlayUIManager
     {
         var flow = Flow;
         if (flow == null || flow.OnDungeonMode || GetRealGoldReceive() <= 0) return false;
-        if (ShowEscapeRewardScreen?.Invoke() != true)
+        if (_UpdateBar?.BattleScreen == null)
         {
             World.Log.Warning("Pause quit: no end-of-battle screen to take the gold, leaving without it");
             return false;
         }
+        _UpdateBar.ShowEndGameScreen(true, EndGameStatus.Escape, false);
         _GamePlayBar?.GameObject.SetActive(false);
         HideBoosts();
         return true;
@@ -105,8 +97,15 @@ public sealed partial class GamePlayUIManager
             Invoke(BlankFadeFx, QuitDungeonDelay);
             return;
         }
-        if (ClearBattleOnPauseScreen == null) World.Log.Warning("Pause quit: no end-of-battle screen to clear the battle");
-        ClearBattleOnPauseScreen?.Invoke();
+        var screen = _UpdateBar?.BattleScreen;
+        if (screen == null)
+        {
+            World.Log.Warning("Pause quit: no end-of-battle screen to clear the battle");
+            return;
+        }
+        screen.GameObject.SetActive(true);
+        screen.GameObject.SetAsLastSibling();
+        screen.ClearGameOnPause();
     }
 
     // ---- the ends of a dungeon battle ----

@@ -15,7 +15,6 @@ namespace Gildmoor.Game.Screens;
 /// </summary>
 public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 {
-    public const float EndPopupDelay = 2.5f;
 
     public GamePlayManager? _GamePlay;
     public GamePlayBarController? _GamePlayBar;
@@ -24,14 +23,10 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public SpSpeedUpGame? _BtnSpSpeed;
     public SpFoodUp? _BtnSpFood;
 
-    /// <summary>Stands in for the navigation bar until it exists: the start button, the battle's title and the gold.</summary>
+    /// <summary>The menu state's group: the navigation bar, its screens and the start button.</summary>
     public GameObject? _MenuGroup;
     public UIButton? _BtnBattleStart;
-    public UIText? _TxtBattleName;
-    public LocalizationScreenTitle? _TxtBattleTitle;
     public UpdateBarController? _UpdateBar;
-    public UIText? _TxtGold;
-    public EndBattlePanel? _EndBattlePanel;
 
     /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
     public GameObject? _BtnSetting;
@@ -104,9 +99,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _DailyQuestGroup?.SetActive(false);
         _BtnSetting?.SetActive(true);
         Flow?.GamePlayModeOff();
-        RefreshInfoBar();
         _UpdateBar?.DoLockOnBackToScreen();
-        _UpdateBar?.BackToBattleScreen();
     }
 
     public void StartDungeonBattle()
@@ -182,64 +175,12 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         Flow?.SupportFoodUp();
     }
 
-    // ---- the end of a battle ----
-
-    public void ShowPopupEndGame(EndGameStatus endGameStatus)
-    {
-        HideDynamicGroup(true);
-        _GamePlayBar?.GameObject.SetActive(false);
-        _BtnSpFood?.HideSupportFood();
-        _BtnSpSpeed?.HideGroup();
-        _EndBattlePanel?.Show(endGameStatus, EndPopupDelay);
-    }
-
-    /// <summary>The end popup's reward was taken: credit it, clear the battle, back to the menu.</summary>
-    public void TakeBattleReward(double gold)
-    {
-        var flow = Flow;
-        if (flow == null) return;
-        flow.GoldUp(gold, true);
-        flow.ClearBattle();
-        ResetToBattleScreen();
-    }
-
-    public void ResetToBattleScreen() => Invoke(EndBattle, Clock.FixedDeltaTime);
-
     // ---- what the game flow and the battle ask for ----
 
     public void ShowEndBattlePopup(EndGameStatus status) => ShowPopupEndGame(status);
 
     public void ShowEndBattlePopupDungeon(EndGameStatus status, string title) => ShowPopupEndDungeon(status, title);
 
-    public void SetBattleName(string battleName)
-    {
-        var (key, argument) = UpdateBarController.BattleTitle(battleName);
-        SetScreenTitle(key, argument);
-    }
-
-    /// <summary>The top title from a string-table key with {0} replaced by <paramref name="argument"/>.</summary>
-    public void SetScreenTitle(string key, string argument)
-    {
-        if (_TxtBattleTitle != null) _TxtBattleTitle.SetContent(key, argument);
-        else if (_TxtBattleName != null) _TxtBattleName.Text = LocalizationScreenTitle.FormatTitle(key, argument);
-    }
-
-    public void SetDungeonName(string dungeonName) => SetScreenTitle("{0}", dungeonName);
-
-    /// <summary>The top bar's gold and gem labels.</summary>
-    public void ReloadPlayerInfo() => RefreshInfoBar();
-
-    /// <summary>The navigation bar returns to the battle view.</summary>
-    public void ReloadToUpdateScreen() => _UpdateBar?.BackToBattleScreen();
-
-    /// <summary>The navigation bar ignores taps until it returns to the battle view.</summary>
-    public void LockTouchUpdateScreen() => _UpdateBar?.LockTouch();
-
-    public void RefreshInfoBar()
-    {
-        var flow = Flow;
-        if (_TxtGold != null && flow != null) _TxtGold.Text = Calculator.DoubleToChar(flow.PlayerStat._Gold);
-    }
 
     public void RefreshCardMark() { }
 

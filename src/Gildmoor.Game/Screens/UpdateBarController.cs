@@ -30,6 +30,7 @@ public sealed class UpdateBarController : Behaviour
     public UpdateBarBtnController? _BtnBattle;
     public UpdateBarBtnController? _BtnCard;
     public UpdateBarBtnController? _BtnShop;
+    public BattleScreenController? _BattleScreen;
     public UIScreen _Screen = UIScreen.Battle;
     public bool _BeLock;
     public bool _LockOnBackScreen;
@@ -38,6 +39,7 @@ public sealed class UpdateBarController : Behaviour
     public GameObject? UpdateScreen => _UpdateScreen;
     public GameObject? CardScreen => _CardScreen;
     public GameObject? ShopScreen => _ShopScreen;
+    public BattleScreenController? BattleScreen => _BattleScreen;
 
     private static GamePlayManager? Flow => GamePlayManager._Instance is { IsAlive: true } flow ? flow : null;
 
@@ -163,8 +165,24 @@ public sealed class UpdateBarController : Behaviour
         }
     }
 
-    /// <summary>Stands in for the gold fly-in's lock until the top bar's coins exist.</summary>
+    /// <summary>Held while reward gold flies into the top bar; only the last coin's return to the battle view clears it.</summary>
     public void LockTouch() => _BeLock = true;
+
+    /// <summary>The end-of-battle screen in front of everything, with its reward popup or dark fade.</summary>
+    public void ShowEndGameScreen(bool WithBonus, EndGameStatus endGameStatus, bool DelayShow)
+    {
+        if (_BattleScreen == null) return;
+        _BattleScreen.GameObject.SetActive(true);
+        _BattleScreen.GameObject.SetAsLastSibling();
+        _BattleScreen.ShowEndGamePopup(WithBonus, endGameStatus, DelayShow);
+    }
+
+    public void HideEndGameScreen()
+    {
+        if (_BattleScreen == null) return;
+        _BattleScreen.GameObject.SetAsFirstSibling();
+        _BattleScreen.GameObject.SetActive(false);
+    }
 
     public void DoLockOnBackToScreen()
     {

@@ -33,7 +33,7 @@ public sealed class AdminControllerTests
 
         Assert.Equal(gold + 1000, flow.PlayerStat._Gold);
         Assert.Equal(gold + 1000, Saved(host).GetProperty("_Gold").GetDouble());
-        Assert.Equal(Calculator.DoubleToChar(gold + 1000), Ui(host)._TxtGold!.Text);
+        Assert.Equal(Calculator.DoubleToChar(gold + 1000), Ui(host).InfoBar!._TxtGold!.Text);
 
         host.Tap("CheatPanel/BtnClose");
         Assert.Null(host.World.UI.FindByPath("CheatPanel"));

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gildmoor.Engine.Input;
+using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Tests.Screens;
 
@@ -27,35 +28,36 @@ public sealed class GamePlayUIManagerTests
     }
 
     [Fact]
-    public void A_won_battle_shows_its_result_and_continue_credits_the_gold_once_and_returns_to_the_menu()
+    public void A_won_battle_shows_its_result_at_two_and_a_half_seconds_and_enter_takes_the_gold_once_back_to_the_menu()
     {
         using var hud = HudHost.Veteran();
         hud.StartBattle();
         double goldBefore = hud.Flow.PlayerStat._Gold;
         var enemyBase = hud.Battle.SpawnPointEnemy!;
         enemyBase.DoHit(enemyBase._CurrentHp);
-        var panel = hud.Ui._EndBattlePanel!;
+        var popup = hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!;
 
         hud.Host.RunSeconds(2.3);
-        Assert.False(panel.IsShown);
+        Assert.False(popup.IsShown);
         Assert.Null(hud.World.UI.FindByPath("GamePlayBar"));
         hud.Host.RunSeconds(0.4);
-        Assert.True(panel.IsShown);
-        Assert.Equal("VICTORY", panel._TxtTitle!.Text);
-        double reward = panel._NumGold;
+        Assert.True(popup.IsShown);
+        Assert.Equal("VICTORY", popup._TxtTitle!._TxtContent!.Text);
+        double reward = popup._NumGold;
         Assert.True(reward > 0);
+        Assert.Equal(Calculator.DoubleToChar(reward), popup._TxtGold!.Text);
 
         hud.PressKey(Key.Enter);
-        Assert.False(panel.IsShown);
-        panel.TriggerContinue();
-        hud.Host.RunFrames(5);
+        Assert.False(popup.IsShown);
+        popup.TriggerCloseAds();
+        hud.Host.RunUntil(() => !hud.Ui.UpdateBar._BeLock && !hud.Flow.OnGamePlayMode, 5, "back in the menu");
 
         Assert.Equal(goldBefore + reward, hud.Flow.PlayerStat._Gold);
-        Assert.False(hud.Flow.OnGamePlayMode);
         Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
         Assert.NotNull(hud.World.UI.FindByPath("BtnSetting"));
         Assert.Equal(2, hud.Flow.CurrentBattleIndex);
-        Assert.Equal("Battle 2", hud.Ui._TxtBattleName!.Text);
+        Assert.Equal("Battle 2", hud.Title);
+        Assert.Equal(Calculator.DoubleToChar(goldBefore + reward), hud.Ui.InfoBar!._TxtGold!.Text);
         using var saved = JsonDocument.Parse(hud.Host.Prefs().GetProperty("PlayerData").GetString()!);
         Assert.Equal(goldBefore + reward, saved.RootElement.GetProperty("_Gold").GetDouble());
     }

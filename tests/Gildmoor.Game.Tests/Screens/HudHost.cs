@@ -37,6 +37,9 @@ internal sealed class HudHost : IDisposable
     public GamePlayBarController Bar => Ui._GamePlayBar!;
     public int Food => Flow.BattleFood.Food;
 
+    /// <summary>The top bar's title as shown.</summary>
+    public string Title => Ui.InfoBar!._TxtBattleName!._TxtContent!.Text;
+
     public GamePlayUnitItem Button(int index) => Bar._ListUnitItem[index];
 
     public void StartBattle() => Host.Tap("BtnBattleStart");

@@ -53,8 +53,6 @@ public sealed class PausePopupTests
     public void Leaving_with_gold_collected_opens_the_reward_screen_and_keeps_the_battle_for_it()
     {
         using var hud = HudHost.Veteran();
-        int rewardScreens = 0;
-        hud.Ui.ShowEscapeRewardScreen = () => ++rewardScreens > 0;
         hud.StartBattle();
         hud.Flow._CoinCollectedGroup!.IncreaseGold(12);
         var battle = hud.Battle;
@@ -63,7 +61,9 @@ public sealed class PausePopupTests
         hud.Host.Tap("PausePopup/BtnConfirm");
         hud.Host.RunSeconds(1.5);
 
-        Assert.Equal(1, rewardScreens);
+        var reward = hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!;
+        Assert.True(reward.IsShown);
+        Assert.Equal(EndGameStatus.Escape, reward._Status);
         Assert.False(hud.Ui.IsPausePopupShown);
         Assert.Null(hud.World.UI.FindByPath("GamePlayBar"));
         Assert.Null(hud.World.UI.FindByPath("BtnSpFood"));
@@ -71,13 +71,18 @@ public sealed class PausePopupTests
         Assert.Same(battle, hud.Flow.BattleController);
         Assert.True(hud.Flow.OnPauseGame);
         Assert.Contains("BTN_POPUP_PAUSE_CONFIRM_1_1_1", AnalyticsEvents.Names(hud.Host.DataDir));
+
+        double gold = hud.Flow.PlayerStat._Gold;
+        hud.Host.Tap("Popup/BtnClose");
+        hud.Host.RunSeconds(3);
+        Assert.Equal(gold + 12, hud.Flow.PlayerStat._Gold);
+        Assert.NotSame(battle, hud.Flow.BattleController);
     }
 
     [Fact]
     public void Leaving_without_gold_clears_the_battle_once_and_returns_to_the_menu_with_the_gold_unchanged()
     {
         using var hud = HudHost.Veteran();
-        hud.Ui.ShowEscapeRewardScreen = () => throw new InvalidOperationException("no gold, no reward screen");
         hud.StartBattle();
         double gold = hud.Flow.PlayerStat._Gold;
         var battles = new HashSet<BattleController> { hud.Battle };
@@ -91,6 +96,7 @@ public sealed class PausePopupTests
         }
 
         Assert.Equal(2, battles.Count);
+        Assert.False(hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!.IsShown);
         Assert.False(hud.Flow.OnGamePlayMode);
         Assert.False(hud.Flow.OnPauseGame);
         Assert.Equal(gold, hud.Flow.PlayerStat._Gold);
@@ -103,7 +109,6 @@ public sealed class PausePopupTests
     public void Leaving_a_dungeon_goes_through_the_black_fade_to_the_dungeon_screen_unpaused_and_saved()
     {
         using var hud = HudHost.Veteran();
-        hud.Ui.ShowEscapeRewardScreen = () => throw new InvalidOperationException("a dungeon has no reward screen");
         var campaign = EnterDungeon(hud);
         hud.Flow._CoinCollectedGroup!.IncreaseGold(12);
         hud.Flow.PlayerStat._Gem = 4321;
@@ -115,6 +120,7 @@ public sealed class PausePopupTests
         Assert.True(hud.Flow.OnDungeonMode);
 
         hud.Host.RunUntil(() => !hud.Flow.OnDungeonMode, 2, "the dungeon left");
+        Assert.False(hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!.IsShown);
         Assert.True(hud.Ui.IsFadeBlocking);
         Assert.False(hud.Flow.OnPauseGame);
         Assert.False(hud.Flow.OnGamePlayMode);

@@ -160,10 +160,10 @@ public sealed class TutorialTests
     {
         var enemyBase = hud.Battle.SpawnPointEnemy!;
         enemyBase.DoHit(enemyBase._CurrentHp);
-        var panel = hud.Ui._EndBattlePanel!;
-        hud.Host.RunUntil(() => panel.IsShown || !hud.Flow.OnGamePlayMode, 6, "the end of the battle");
-        if (panel.IsShown) panel.TriggerContinue();
-        hud.Host.RunUntil(() => !hud.Flow.OnGamePlayMode, 3, "the return to the battle view");
+        var reward = hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!;
+        hud.Host.RunUntil(() => reward.IsShown || !hud.Flow.OnGamePlayMode, 6, "the end of the battle");
+        if (reward.IsShown) reward.TriggerCloseAds();
+        hud.Host.RunUntil(() => !hud.Flow.OnGamePlayMode && !hud.Ui.UpdateBar._BeLock, 5, "the coins in and the return to the battle view");
         hud.Host.RunSeconds(0.3);
     }
 

@@ -32,7 +32,7 @@ public sealed class UpdateBarTests
         Assert.Same(bar._BtnUpgrade, bar._CurrentFocusBtn);
         Assert.True(bar._UpdateScreen!.ActiveSelf);
         Assert.Null(hud.World.UI.FindByPath("BtnBattleStart"));
-        Assert.Equal("Upgrade", hud.Ui._TxtBattleName!.Text);
+        Assert.Equal("Upgrade", hud.Title);
         Assert.False(bar.SetFocusBtn(bar._BtnCard!));
 
         hud.Host.RunSeconds(0.2);
@@ -47,7 +47,7 @@ public sealed class UpdateBarTests
         hud.Host.RunSeconds(0.2);
         Assert.False(bar._CardScreen.ActiveSelf);
         Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
-        Assert.Equal("Battle 1", hud.Ui._TxtBattleName.Text);
+        Assert.Equal("Battle 1", hud.Title);
     }
 
     [Theory]
@@ -95,12 +95,12 @@ public sealed class UpdateBarTests
 
         hud.Host.Tap("BtnNextBattle");
         Assert.Equal(2, hud.Flow.CurrentBattleIndex);
-        Assert.Equal("Battle 2", hud.Ui._TxtBattleName!.Text);
+        Assert.Equal("Battle 2", hud.Title);
         Assert.True(bar._BtnPreviousBattle.Interactable);
 
         hud.Host.Tap("BtnPreviousBattle");
         Assert.Equal(1, hud.Flow.CurrentBattleIndex);
-        Assert.Equal("Battle 1", hud.Ui._TxtBattleName.Text);
+        Assert.Equal("Battle 1", hud.Title);
         Assert.False(bar._BtnPreviousBattle.Interactable);
     }
 
@@ -130,6 +130,7 @@ public sealed class UpdateBarTests
         bar.LockTouch();
         Assert.False(bar.SetFocusBtn(bar._BtnUpgrade!));
         bar.BackToBattleScreen();
+        hud.Host.RunSeconds(0.3);
         Assert.True(bar.SetFocusBtn(bar._BtnUpgrade!), $"{bar._BeLock} {bar._LockOnBackScreen} {bar._CurrentFocusBtn?.OnSequence} {bar._CurrentFocusBtn?.Name}");
     }
 }
