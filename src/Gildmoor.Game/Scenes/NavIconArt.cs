@@ -10,14 +10,14 @@ namespace Gildmoor.Game.Scenes;
 /// The navigation bar's icons drawn from UI panels until the art is in. Each is designed on a 100-unit
 /// square centred on the icon box (y down) and scaled to the box. UI images are never drawn rotated, so
 /// slanted shapes are convex polygons cut into horizontal bands: a panel per band plus the slanted ends,
-/// which are radial fills clipped to their own rect (a right triangle with the clip as one leg).
+/// which are radial fills clipped to their own rect (a right triangle with the clip as one leg). The pieces
+/// share their edges exactly; padding them to hide seams left one-pixel slivers sticking out of the tips.
 /// Every shape sits on a dark backing so it reads on the brown face and on the yellow focused one.
 /// </summary>
 public static class NavIconArt
 {
     private const float Grid = 100;
     private const float Edge = 4.5f;
-    private const float Seam = 0.6f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Ink = Ui.Hex(0x1A0F08);
 
@@ -35,6 +35,8 @@ public static class NavIconArt
         Arch(icon, s, "Doorway", Ui.Hex(0x120B07), 23, -24, 46);
         Skull(icon, s, 0, 12);
         Box(icon, s, "Step", Ink, 0, 44, 100, 8, 3);
+        Torch(icon, s, -58);
+        Torch(icon, s, 58);
     }
 
     public static void Upgrade(GameObject icon, float size)
@@ -59,15 +61,15 @@ public static class NavIconArt
     public static void Card(GameObject icon, float size)
     {
         float s = size / Grid;
-        var back = CardShape(new Vector2(-13, -2), -14);
+        var back = CardShape(new Vector2(-15, -3), -16);
         Polygon(icon, s, "BackCardEdge", Ink, Offset(back, Edge));
         Polygon(icon, s, "BackCard", Ui.Hex(0x3F7FD1), back);
-        Polygon(icon, s, "BackCardPanel", Ui.Hex(0x6FA5EC), Offset(back, -7));
-        Polygon(icon, s, "BackCardMark", Ui.Hex(0x3F7FD1), Diamond(new Vector2(-13, -2), -14, 9, 13));
-        var front = CardShape(new Vector2(14, 4), 12);
+        Polygon(icon, s, "BackCardPanel", Ui.Hex(0x6FA5EC), Offset(back, -6));
+        Polygon(icon, s, "BackCardMark", Ui.Hex(0x3F7FD1), Diamond(new Vector2(-15, -3), -16, 9, 13));
+        var front = CardShape(new Vector2(15, 4), 12);
         Polygon(icon, s, "FrontCardEdge", Ink, Offset(front, Edge));
         Polygon(icon, s, "FrontCard", Ui.Hex(0xF7F1E3), front);
-        Polygon(icon, s, "Pip", Ui.Hex(0xD63B2F), Diamond(new Vector2(14, 4), 12, 12, 18));
+        Polygon(icon, s, "Pip", Ui.Hex(0xD63B2F), Diamond(new Vector2(15, 4), 12, 12, 18));
     }
 
     public static void Shop(GameObject icon, float size)
@@ -108,6 +110,15 @@ public static class NavIconArt
         Box(icon, s, "Teeth", hollow, x, y + 17, 12, 2.5f, 1);
     }
 
+    private static void Torch(GameObject icon, float s, float x)
+    {
+        Box(icon, s, "TorchEdge", Ink, x, 6, 8 + 2 * Edge, 30 + 2 * Edge, 3 + Edge);
+        Box(icon, s, "FlameEdge", Ink, x, -18, 18 + 2 * Edge, 24 + 2 * Edge, 9 + Edge);
+        Box(icon, s, "Torch", Ui.Hex(0x7A4E2A), x, 6, 8, 30, 3);
+        Box(icon, s, "Flame", Ui.Hex(0xFF7A1F), x, -18, 18, 24, 9);
+        Box(icon, s, "FlameCore", Ui.Hex(0xFFE066), x, -14, 8, 12, 4);
+    }
+
     // side 1 runs hilt bottom-left to tip top-right; -1 is its mirror image, drawn over it.
     private static void Sword(GameObject icon, float s, float side)
     {
@@ -143,7 +154,7 @@ public static class NavIconArt
 
     private static Vector2[] CardShape(Vector2 centre, float degrees)
     {
-        const float halfW = 21, halfH = 30, cut = 6;
+        const float halfW = 23, halfH = 32, cut = 6;
         Vector2[] corners =
         [
             new(-halfW + cut, -halfH), new(halfW - cut, -halfH), new(halfW, -halfH + cut), new(halfW, halfH - cut),
@@ -259,12 +270,9 @@ public static class NavIconArt
         float leftTop, float rightTop, float leftBottom, float rightBottom)
     {
         float left = MathF.Max(leftTop, leftBottom), right = MathF.Min(rightTop, rightBottom);
-        // Pieces overlap a hair so no background shows through the seams once they are snapped to pixels.
-        float leftSeam = leftTop == leftBottom ? 0 : Seam, rightSeam = rightTop == rightBottom ? 0 : Seam;
-        float width = right - left + leftSeam + rightSeam, height = bottom - top + 2 * Seam;
-        if (width > 0)
-            UnitIconArt.Part(holder, "Band", color, new Vector2(width, height) * s,
-                new Vector2((left - leftSeam + right + rightSeam) / 2, (top + bottom) / 2) * s, 0);
+        if (right - left > 0.01f)
+            UnitIconArt.Part(holder, "Band", color, new Vector2(right - left, bottom - top) * s,
+                new Vector2((left + right) / 2, (top + bottom) / 2) * s, 0);
         if (leftTop < leftBottom) Slant(holder, s, color, new Vector2(leftBottom, bottom), top - bottom, leftTop - leftBottom);
         else if (leftBottom < leftTop) Slant(holder, s, color, new Vector2(leftTop, top), bottom - top, leftBottom - leftTop);
         if (rightTop > rightBottom) Slant(holder, s, color, new Vector2(rightBottom, bottom), top - bottom, rightTop - rightBottom);
