@@ -20,13 +20,15 @@ public static class UpdateBarBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1);
 
-    private static readonly (string Name, UIScreen Screen, string Key, int Icon)[] Entries =
+    private const float IconSize = 96;
+
+    private static readonly (string Name, UIScreen Screen, string Key, Action<GameObject, float> Icon)[] Entries =
     [
-        ("BtnDungeon", UIScreen.Dungeon, "Dungeon", 0x8E6CC9),
-        ("BtnUpgrade", UIScreen.Upgrade, "Upgrade", 0x4CC35A),
-        ("BtnBattle", UIScreen.Battle, "Battle", 0xE5533D),
-        ("BtnCard", UIScreen.Card, "Card", 0x3FA3E0),
-        ("BtnShop", UIScreen.Shop, "Shop", 0xF0B03A),
+        ("BtnDungeon", UIScreen.Dungeon, "Dungeon", NavIconArt.Dungeon),
+        ("BtnUpgrade", UIScreen.Upgrade, "Upgrade", NavIconArt.Upgrade),
+        ("BtnBattle", UIScreen.Battle, "Battle", NavIconArt.Battle),
+        ("BtnCard", UIScreen.Card, "Card", NavIconArt.Card),
+        ("BtnShop", UIScreen.Shop, "Shop", NavIconArt.Shop),
     ];
 
     /// <summary>The menu group gets the bar; the start button stays the menu's own node.</summary>
@@ -65,8 +67,9 @@ public static class UpdateBarBuilder
         var face = Ui.Image(node.GameObject, "ImgBG", UpdateBarBtnController.UnFocusColour, 30).Stretch(4, 0, 4, 0);
         face.OutlineColor = Ui.Hex(0x1A0F08);
         face.OutlineThickness = 5;
-        var iconImage = Ui.Image(node.GameObject, "ImgIcon", Ui.Hex(icon), 40).Place(TopCentre, new Vector2(80, 80), new Vector2(0, 14));
-        iconImage.RaycastTarget = false;
+        var iconNode = Ui.Node(node.GameObject, "ImgIcon");
+        iconNode.Place(TopCentre, new Vector2(IconSize, IconSize), new Vector2(0, 10));
+        icon(iconNode.GameObject, IconSize);
         var label = Ui.Text(node.GameObject, "TxtName", key, 38, Color.White, bold: true).Place(BottomCentre, new Vector2(200, 50), new Vector2(0, -8));
         label.RaycastTarget = false;
         label.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = label, _LabelKey = key });
@@ -75,7 +78,7 @@ public static class UpdateBarBuilder
         tap.TargetGraphic = face;
         return node.GameObject.AddComponent(new UpdateBarBtnController
         {
-            _MainRect = node, _MainBG = face, _Screen = screen, _MainIcon = iconImage.GameObject, _LockImg = padlock,
+            _MainRect = node, _MainBG = face, _Screen = screen, _MainIcon = iconNode.GameObject, _LockImg = padlock,
             _defaultPosition = rest, _FocusPosition = rest - new Vector2(0, FocusRise),
         });
     }
