@@ -26,7 +26,7 @@ public static class GameStateDump
             if (player != null) json.WriteRawValue(JsonRecord.Serialize(player));
             else json.WriteNullValue();
             json.WriteString("scene", SceneIds.Name(world.ActiveScene));
-            json.WriteNull("screen");
+            WriteScreens(json, world);
             json.WriteBoolean("onGamePlayMode", flow is { IsAlive: true, OnGamePlayMode: true });
             json.WriteBoolean("onPauseGame", flow is { IsAlive: true, OnPauseGame: true });
             json.WriteNumber("timeScale", world.Clock.TimeScale);
@@ -38,6 +38,22 @@ public static class GameStateDump
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>What the player sees: the navigation bar's screen and lock, the open popups, the tutorial overlays.</summary>
+    private static void WriteScreens(Utf8JsonWriter json, World world)
+    {
+        var ui = world.FindRoot("MainCanvas")?.GetComponent<Screens.GamePlayUIManager>();
+        var bar = ui?._UpdateBar;
+        if (bar != null) json.WriteString("screen", bar._Screen.ToString());
+        else json.WriteNull("screen");
+        json.WriteBoolean("barLocked", bar is { _BeLock: true } || bar is { _LockOnBackScreen: true });
+        json.WriteBoolean("rewardPopup", bar?.BattleScreen?._BonusGoldOnAds is { IsShown: true });
+        json.WriteBoolean("pausePopup", ui is { IsPausePopupShown: true });
+        json.WriteStartArray("tutorialOverlays");
+        for (int step = 1; step <= 5; step++)
+            if (Screens.TutorialManager.IsStepShown(step)) json.WriteNumberValue(step);
+        json.WriteEndArray();
     }
 
     /// <summary>The battlefield that plays now (the dungeon's while it runs); null when there is none.</summary>
