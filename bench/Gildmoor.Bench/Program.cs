@@ -4,42 +4,33 @@ namespace Gildmoor.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]";
+    private const string Usage =
+        "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
+        "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--alloc-profile]";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args.FirstOrDefault() switch
     {
-        if (args.Length == 0 || args[0] != "battle")
-        {
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
+        "battle" => Battle(args),
+        "screens" => Screens(args),
+        _ => Fail(null),
+    };
+
+    private static int Battle(string[] args)
+    {
         var units = new List<int> { 40, 100, 200 };
-        double seconds = 60, warmup = 10;
-        int seed = 1;
-        bool profile = false;
+        var options = new BenchOptions(Seconds: 60, Warmup: 10);
         for (int i = 1; i < args.Length; i++)
         {
-            string value = i + 1 < args.Length ? args[i + 1] : "";
-            switch (args[i])
+            if (args[i] == "--units" && i + 1 < args.Length)
             {
-                case "--units": units = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList(); i++; break;
-                case "--seconds": seconds = double.Parse(value, CultureInfo.InvariantCulture); i++; break;
-                case "--warmup": warmup = double.Parse(value, CultureInfo.InvariantCulture); i++; break;
-                case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
-                case "--alloc-profile": profile = true; break;
-                default:
-                    Console.Error.WriteLine($"unknown option '{args[i]}'");
-                    Console.Error.WriteLine(Usage);
-                    return 2;
+                units = args[++i].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+                continue;
             }
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
         }
-        using var sampler = profile ? new AllocationSampler() : null;
-        var results = units.Select(n => BattleBench.Run(n, seconds, warmup, seed, sampler)).ToList();
-        if (sampler != null)
-        {
-            Console.Error.WriteLine("allocations by type, timed parts only:");
-            sampler.Report(Console.Error);
-        }
+        using var sampler = options.AllocationProfile ? new AllocationSampler() : null;
+        var results = units.Select(n => BattleBench.Run(n, options.Seconds, options.Warmup, options.Seed, sampler)).ToList();
+        ReportSampler(sampler);
         Console.WriteLine();
         Console.WriteLine("| units | realtime × | step µs mean | step µs p99 | physics share | bytes / step |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
@@ -48,5 +39,46 @@ public static class Program
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;
+    }
+
+    private static int Screens(string[] args)
+    {
+        var options = new BenchOptions(Seconds: 10, Warmup: 5);
+        for (int i = 1; i < args.Length; i++)
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        using var sampler = options.AllocationProfile ? new AllocationSampler() : null;
+        List<ScreenBenchResult> results;
+        try
+        {
+            results = ScreensBench.Run(options.Seconds, options.Warmup, options.Seed, sampler);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"screens: {e.Message}");
+            return 1;
+        }
+        ReportSampler(sampler);
+        Console.WriteLine();
+        Console.WriteLine("| screen | frames | frame µs mean | frame µs p99 | bytes / frame | UI nodes active |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var r in results)
+            Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Frames} | {r.FrameMeanMicros:F1} | {r.FrameP99Micros:F1} | {r.AllocatedPerFrame:F0} | {r.UiNodes} |"));
+        Console.WriteLine();
+        foreach (var r in results) Console.WriteLine(r.Line());
+        return 0;
+    }
+
+    private static void ReportSampler(AllocationSampler? sampler)
+    {
+        if (sampler == null) return;
+        Console.Error.WriteLine("allocations by type, timed parts only:");
+        sampler.Report(Console.Error);
+    }
+
+    private static int Fail(string? option)
+    {
+        if (option != null) Console.Error.WriteLine($"unknown option or missing value '{option}'");
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
 }
