@@ -6,7 +6,7 @@ public static class Program
 {
     private const string Usage =
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
-        "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--alloc-profile]";
+        "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
@@ -23,7 +23,9 @@ public static class Program
         {
             if (args[i] == "--units" && i + 1 < args.Length)
             {
-                units = args[++i].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+                var counts = args[++i].Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0).ToList();
+                if (counts.Contains(0)) return Fail($"--units {args[i]}");
+                units = counts;
                 continue;
             }
             if (!options.TryRead(args, ref i)) return Fail(args[i]);
@@ -44,13 +46,23 @@ public static class Program
     private static int Screens(string[] args)
     {
         var options = new BenchOptions(Seconds: 10, Warmup: 5);
+        var only = new List<string>();
         for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--only" && i + 1 < args.Length)
+            {
+                only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+                string? unknown = only.FirstOrDefault(name => ScreensBench.Screens.All(screen => screen.Name != name));
+                if (unknown != null) return Fail($"--only {unknown}");
+                continue;
+            }
             if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        }
         using var sampler = options.AllocationProfile ? new AllocationSampler() : null;
         List<ScreenBenchResult> results;
         try
         {
-            results = ScreensBench.Run(options.Seconds, options.Warmup, options.Seed, sampler);
+            results = ScreensBench.Run(options.Seconds, options.Warmup, options.Seed, only, sampler);
         }
         catch (InvalidOperationException e)
         {
@@ -59,10 +71,10 @@ public static class Program
         }
         ReportSampler(sampler);
         Console.WriteLine();
-        Console.WriteLine("| screen | frames | frame µs mean | frame µs p99 | bytes / frame | UI nodes active |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| screen | frames | frame µs mean | frame µs p99 | of which render µs | bytes / frame | UI nodes active |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Frames} | {r.FrameMeanMicros:F1} | {r.FrameP99Micros:F1} | {r.AllocatedPerFrame:F0} | {r.UiNodes} |"));
+            Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Frames} | {r.FrameMeanMicros:F1} | {r.FrameP99Micros:F1} | {r.RenderMeanMicros:F1} | {r.AllocatedPerFrame:F0} | {r.UiNodes} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;

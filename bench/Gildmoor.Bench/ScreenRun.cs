@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Battle;
@@ -93,25 +94,29 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
     {
         int frames = Math.Max(1, (int)Math.Round(seconds / Frame));
         var micros = new double[frames];
-        long allocated = 0;
+        long allocated = 0, renderTicks = 0;
         _uiNodeSum = 0;
         _uiNodeSamples = 0;
         sampler?.Pause(false);
         for (int i = 0; i < frames; i++)
         {
-            DriveBetweenFrames(between);
+            // Looking for an ad allocates; twice a second is soon enough and keeps it out of the allocation profile.
+            DriveBetweenFrames(between, closeAd: i % 35 == 0);
             if (i % 10 == 0) SampleUiNodes();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Step();
+            app.Frame(Frame, renderer.ScreenSize);
+            long updated = Stopwatch.GetTimestamp();
+            app.Render(renderer);
             long end = Stopwatch.GetTimestamp();
+            renderTicks += end - updated;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             micros[i] = (end - start) * 1e6 / Stopwatch.Frequency;
         }
         sampler?.Pause(true);
         Array.Sort(micros);
         double p99 = micros[(int)Math.Min(frames - 1, Math.Ceiling(frames * 0.99) - 1)];
-        return new ScreenBenchResult(screen, frames, micros.Average(), p99, allocated / (double)frames,
+        return new ScreenBenchResult(screen, frames, micros.Average(), p99, renderTicks * 1e6 / Stopwatch.Frequency / frames, allocated / (double)frames,
             (int)Math.Round(_uiNodeSum / (double)Math.Max(1, _uiNodeSamples)));
     }
 
@@ -127,6 +132,8 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
         if (flow?.OnGamePlayMode == true && battle != null)
             parts.Add($"battle with {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy units");
         if (ui?.IsPausePopupShown == true) parts.Add("pause popup");
+        for (int step = 1; step <= 5; step++)
+            if (TutorialManager.IsStepShown(step)) parts.Add($"tutorial overlay {step}");
         int coins = app.World.AllObjects().Count(o => o.ActiveInHierarchy && o.GetComponent<DynamicUIGoldController>() != null);
         if (coins > 0) parts.Add($"{coins} coins flying");
         if (app.World.UI.FindByPath("AdOverlay") != null) parts.Add("an ad overlay");
@@ -139,9 +146,9 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
         Step();
     }
 
-    private void DriveBetweenFrames(Action? between)
+    private void DriveBetweenFrames(Action? between, bool closeAd = true)
     {
-        CloseAd();
+        if (closeAd) CloseAd();
         between?.Invoke();
     }
 
@@ -157,10 +164,20 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
         if (app.World.UI.FindByPath("AdOverlay/BtnClose") is { } close) app.World.UI.Tap(close);
     }
 
-    /// <summary>UI nodes the frame walks: active objects with a rect.</summary>
+    /// <summary>UI nodes the frame walks: active objects with a rect, counted without allocating so the profile shows only the game.</summary>
     private void SampleUiNodes()
     {
-        _uiNodeSum += app.World.AllObjects().Count(node => node.ActiveInHierarchy && node.GetComponent<RectTransform>() != null);
+        var roots = app.World.Roots;
+        for (int i = 0; i < roots.Count; i++) _uiNodeSum += ActiveUiNodes(roots[i]);
         _uiNodeSamples++;
+    }
+
+    private static int ActiveUiNodes(GameObject node)
+    {
+        if (!node.ActiveSelf || !node.IsAlive) return 0;
+        int count = node.GetComponent<RectTransform>() != null ? 1 : 0;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) count += ActiveUiNodes(children[i]);
+        return count;
     }
 }

@@ -28,11 +28,14 @@ public static class ScreensBench
         ("battle", run => StartBattle(run)),
         ("pause", run => PauseBattle(run)),
         ("gold_fly_in", run => GoldFlyIns(run)),
+        ("tutorial_pointer", run => PointAtUpgrade(run)),
     ];
 
+    /// <param name="only">Screen names to run; all when empty.</param>
     /// <param name="sampler">When given, counts only the timed frames (it keeps counting over all screens).</param>
-    public static List<ScreenBenchResult> Run(double seconds, double warmup, int seed, AllocationSampler? sampler = null) =>
-        Screens.Select(screen => RunOne(screen.Name, screen.Open, seconds, warmup, seed, sampler)).ToList();
+    public static List<ScreenBenchResult> Run(double seconds, double warmup, int seed, IReadOnlyCollection<string> only, AllocationSampler? sampler = null) =>
+        Screens.Where(screen => only.Count == 0 || only.Contains(screen.Name))
+            .Select(screen => RunOne(screen.Name, screen.Open, seconds, warmup, seed, sampler)).ToList();
 
     private static ScreenBenchResult RunOne(string name, Func<ScreenRun, Action?> open, double seconds, double warmup, int seed, AllocationSampler? sampler)
     {
@@ -77,6 +80,18 @@ public static class ScreensBench
         run.RunSeconds(5, topUp);
         run.TapWhenReady("BtnPause");
         return topUp;
+    }
+
+    /// <summary>The menu as a player back from the first battle sees it: the overlay pointing at the upgrade button.</summary>
+    private static Action? PointAtUpgrade(ScreenRun run)
+    {
+        var ui = run.App.World.FindRoot("MainCanvas")?.GetComponent<GamePlayUIManager>() ?? throw new InvalidOperationException("no GamePlayUIManager on MainCanvas");
+        GamePlayManager._Instance!.PlayerStat._TutorialStep = 1;
+        ui.UpdateBar?.CheckLockOnTutorial();
+        ui.ShowTutorialStep(2);
+        run.RunSeconds(1, null);
+        if (!TutorialManager.IsStepShown(2)) throw new InvalidOperationException("the tutorial overlay of step 2 did not show");
+        return null;
     }
 
     private static Action GoldFlyIns(ScreenRun run)
