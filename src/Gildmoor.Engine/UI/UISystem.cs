@@ -21,6 +21,11 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<LayoutGroup> _dirty = new();
 
+    // Tutorial overlays look their control up every frame; these keep that lookup from allocating.
+    private readonly List<Canvas> _findCanvases = new();
+    private string? _findPath;
+    private string[] _findNames = [];
+
     internal UISystem(World world) => _world = world;
 
     /// <summary>Movement in canvas units after which a press becomes a drag and no longer clicks.</summary>
@@ -264,9 +269,10 @@ public sealed class UISystem
     /// </summary>
     public GameObject? FindByPath(string pathSuffix)
     {
-        var names = pathSuffix.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var names = PathNames(pathSuffix);
         if (names.Length == 0) return null;
-        var canvases = ActiveCanvases();
+        var canvases = _findCanvases;
+        CollectActiveCanvases(canvases);
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var found = FindVisible(canvases[i].GameObject, canvases[i].GameObject, names);
@@ -275,14 +281,25 @@ public sealed class UISystem
         return null;
     }
 
+    private string[] PathNames(string pathSuffix)
+    {
+        if (pathSuffix != _findPath)
+        {
+            _findNames = pathSuffix.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            _findPath = pathSuffix;
+        }
+        return _findNames;
+    }
+
     private static GameObject? FindVisible(GameObject node, GameObject canvasRoot, string[] names)
     {
         if (!node.ActiveSelf || !node.IsAlive || !LooksVisible(node)) return null;
         if (node != canvasRoot && node.GetComponent<Canvas>() != null) return null;
         if (EndsWith(node, canvasRoot, names)) return node;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindVisible(child, canvasRoot, names);
+            var found = FindVisible(children[i], canvasRoot, names);
             if (found != null) return found;
         }
         return null;
