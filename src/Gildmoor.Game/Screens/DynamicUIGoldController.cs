@@ -13,6 +13,10 @@ namespace Gildmoor.Game.Screens;
 /// </summary>
 public sealed class DynamicUIGoldController : Behaviour
 {
+    // Every coin waits these many times a flight; the waits hold no state, so all coins share them.
+    private static readonly WaitForRealSeconds PhaseWait = new(ConstantManager._GoldFlyTimePhase);
+    private static readonly WaitForRealSeconds PauseWait = new(ConstantManager._GoldFlyPauseTime);
+
     public Action? _CallBack;
 
     private RectTransform? _rect;
@@ -49,10 +53,10 @@ public sealed class DynamicUIGoldController : Behaviour
         for (int i = 1; i < steps; i++)
         {
             PlaceAt(start + (float)i / steps * (phase1Pos - start));
-            yield return new WaitForRealSeconds(ConstantManager._GoldFlyTimePhase);
+            yield return PhaseWait;
         }
         PlaceAt(phase1Pos);
-        yield return new WaitForRealSeconds(ConstantManager._GoldFlyPauseTime);
+        yield return PauseWait;
 
         for (int i = 1; i < steps; i++)
         {
