@@ -25,6 +25,8 @@ internal readonly record struct TextUnit(int Start, int End, bool IsSpace, bool 
                 if (IsWide(c)) end += char.IsHighSurrogate(c) && end < text.Length ? 1 : 0;
                 else
                     while (end < text.Length && IsWordChar(text[end])) end++;
+                // Closing marks stay with what they close, so none starts a line on its own.
+                while (end < text.Length && IsClosingMark(text[end])) end++;
                 yield return new TextUnit(i, end, false, false);
             }
             i = end;
@@ -34,6 +36,8 @@ internal readonly record struct TextUnit(int Start, int End, bool IsSpace, bool 
     public static bool IsBlank(char c) => c is ' ' or '\t';
 
     private static bool IsWide(char c) => c >= '\u2E80';
+
+    private static bool IsClosingMark(char c) => "。，、．！？：；）」』》〉】〕｝…".Contains(c);
 
     private static bool IsWordChar(char c) => c != '\n' && !IsBlank(c) && !IsWide(c);
 }

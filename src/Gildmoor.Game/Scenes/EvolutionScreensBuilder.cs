@@ -28,6 +28,9 @@ public static class EvolutionScreensBuilder
     private static readonly Color Green = Ui.Hex(0x4CC35A);
     private static readonly Color GreenEdge = Ui.Hex(0x1E6B2A);
 
+    // The red price or label of a disabled button needs a darker grey behind it than the default tint gives.
+    private static readonly Color DarkDisabledTint = new(0.42f, 0.42f, 0.42f);
+
     // The current card is centred and the next one peeks in from the right; the slide moves everything by their difference.
     private const float CardSpacing = 500;
     private const float CardTrackY = -200;
@@ -94,7 +97,7 @@ public static class EvolutionScreensBuilder
         Coin(row.GameObject, 60).Place(Left, new Vector2(60, 60), new Vector2(20, 0));
         var price = Ui.Text(row.GameObject, "TxtGold", "0", 60, Color.White, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(260, 80), new Vector2(96, 0));
-        var button = node.GameObject.AddComponent(new UIButton());
+        var button = node.GameObject.AddComponent(new UIButton { DisabledTint = DarkDisabledTint });
         button.TargetGraphic = face;
         return (button, face, price);
     }
@@ -104,7 +107,9 @@ public static class EvolutionScreensBuilder
     private static UpdateScreenTimeLineUp BuildTimeLineUpPanel(GameObject area, GamePlayUIManager manager)
     {
         var panel = Ui.Node(area, "TimeLineUpPanel").Stretch().GameObject;
-        Portal(panel, new Vector2(0, -170), 1f);
+        var title = Ui.Text(panel, "TxtTitle", "On to the next timeline", 64, Gold, bold: true).Place(TopCentre, new Vector2(900, 90), new Vector2(0, 30));
+        Localized(title, "前往下一条时间线");
+        Portal(panel, new Vector2(0, -150), 1f);
         var require = Ui.Text(panel, "TxtRequire", "Win every battle of this timeline", 52, Parchment, bold: true)
             .Place(Centre, new Vector2(900, 130), new Vector2(0, 110));
         require.Wrap = true;
@@ -114,7 +119,7 @@ public static class EvolutionScreensBuilder
         var face = GreenFace(node.GameObject);
         var travel = Ui.Text(face.GameObject, "TxtTravel", "Travel", 80, Color.White, bold: true).Stretch();
         Localized(travel, "穿越");
-        var button = node.GameObject.AddComponent(new UIButton());
+        var button = node.GameObject.AddComponent(new UIButton { DisabledTint = DarkDisabledTint });
         button.TargetGraphic = face;
         panel.SetActive(false);
         return panel.AddComponent(new UpdateScreenTimeLineUp

@@ -21,6 +21,7 @@ public static class UpdateBarBuilder
     private static readonly Vector2 BottomCentre = new(0.5f, 1);
 
     private const float IconSize = 96;
+    private const string ComingSoonKey = "即将开放";
 
     private static readonly (string Name, UIScreen Screen, string Key, Action<GameObject, float> Icon)[] Entries =
     [
@@ -78,7 +79,7 @@ public static class UpdateBarBuilder
         tap.TargetGraphic = face;
         return node.GameObject.AddComponent(new UpdateBarBtnController
         {
-            _MainRect = node, _MainBG = face, _Screen = screen, _MainIcon = iconNode.GameObject, _LockImg = padlock,
+            _MainRect = node, _MainBG = face, _TxtName = label, _Screen = screen, _MainIcon = iconNode.GameObject, _LockImg = padlock,
             _defaultPosition = rest, _FocusPosition = rest - new Vector2(0, FocusRise),
         });
     }
@@ -113,8 +114,11 @@ public static class UpdateBarBuilder
     private static GameObject Placeholder(GameObject menu, string name, string key)
     {
         var panel = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.8f), 44).Stretch(40, 420, 40, Services.HouseAdScreens.BannerHeight + BarHeight + 20);
-        var title = Ui.Text(panel.GameObject, "TxtTitle", key, 80, Color.White, bold: true).Place(Centre, new Vector2(900, 120), Vector2.Zero);
+        var title = Ui.Text(panel.GameObject, "TxtTitle", key, 80, Color.White, bold: true).Place(Centre, new Vector2(900, 120), new Vector2(0, -50));
         title.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = title, _LabelKey = key });
+        // Without a line saying so, an empty panel reads as a screen that failed to load.
+        var soon = Ui.Text(panel.GameObject, "TxtComingSoon", ComingSoonKey, 52, Ui.Hex(0xE9D7B4), bold: true).Place(Centre, new Vector2(900, 80), new Vector2(0, 60));
+        soon.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = soon, _LabelKey = ComingSoonKey });
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -214,7 +214,8 @@ public static class UpdateScreenBuilder
         var face = Ui.Image(row, name, UpdateScreenItem.EnabledColour, 34).Place(Right, size, offset);
         face.OutlineColor = Ui.Hex(0x1E6B2A);
         face.OutlineThickness = 6;
-        var button = face.GameObject.AddComponent(new UIButton());
+        // Unaffordable prices turn red: the default disabled grey is too light behind them.
+        var button = face.GameObject.AddComponent(new UIButton { DisabledTint = new Color(0.42f, 0.42f, 0.42f) });
         button.TargetGraphic = face;
         return (button, face);
     }

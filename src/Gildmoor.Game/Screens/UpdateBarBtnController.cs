@@ -13,8 +13,13 @@ public sealed class UpdateBarBtnController : ButtonFX
     public static readonly Color FocusColour = new(0.96f, 0.76f, 0.32f, 1f);
     public static readonly Color UnFocusColour = new(0.36f, 0.27f, 0.2f, 1f);
 
+    // White on the gold face is too faint to read; the focused label turns dark.
+    public static readonly Color FocusLabelColour = new(0.23f, 0.14f, 0.08f, 1f);
+    public static readonly Color UnFocusLabelColour = Color.White;
+
     public UpdateBarController? _MainUpdateBar;
     public UIImage? _MainBG;
+    public UIText? _TxtName;
     public UIScreen _Screen;
     public GameObject? _LockImg;
     public GameObject? _MainIcon;
@@ -44,6 +49,7 @@ public sealed class UpdateBarBtnController : ButtonFX
     {
         if (_OnSequence) return;
         if (_MainBG != null) _MainBG.Color = FocusColour;
+        if (_TxtName != null) _TxtName.Color = FocusLabelColour;
         FocusFX();
     }
 
@@ -51,6 +57,7 @@ public sealed class UpdateBarBtnController : ButtonFX
     {
         if (_OnSequence) return;
         if (_MainBG != null) _MainBG.Color = UnFocusColour;
+        if (_TxtName != null) _TxtName.Color = UnFocusLabelColour;
         DefocusFX();
     }
 

@@ -30,6 +30,8 @@ public sealed class RichTextTests
     [InlineData("abcdefghij", 40, "abcd/efgh/ij")] // a word wider than the line is cut
     [InlineData("ab abcdefghij", 40, "ab/abcd/efgh/ij")]
     [InlineData("你好世界", 20, "你好/世界")]
+    [InlineData("你好世界。", 40, "你好世/界。")] // a closing mark never starts a line
+    [InlineData("你好，世界！", 20, "你/好，/世/界！")]
     [InlineData("a\n\nb", 1000, "a//b")]
     [InlineData("one two", float.PositiveInfinity, "one two")]
     public void Lines_break_at_blanks_between_wide_characters_and_inside_overlong_words(string text, float width, string expected)

@@ -133,4 +133,32 @@ public sealed class UpdateBarTests
         hud.Host.RunSeconds(0.3);
         Assert.True(bar.SetFocusBtn(bar._BtnUpgrade!), $"{bar._BeLock} {bar._LockOnBackScreen} {bar._CurrentFocusBtn?.OnSequence} {bar._CurrentFocusBtn?.Name}");
     }
+
+    [Fact]
+    public void The_focused_entry_has_a_dark_label_on_its_gold_face_and_the_others_white()
+    {
+        using var hud = AtStep(4);
+        var bar = Bar(hud);
+        Assert.Equal(UpdateBarBtnController.FocusLabelColour, bar._BtnBattle!._TxtName!.Color);
+        Assert.Equal(UpdateBarBtnController.UnFocusLabelColour, bar._BtnUpgrade!._TxtName!.Color);
+
+        hud.Host.Tap("UpdateBar/BtnUpgrade");
+
+        Assert.Equal(UpdateBarBtnController.FocusLabelColour, bar._BtnUpgrade._TxtName.Color);
+        Assert.Equal(UpdateBarBtnController.UnFocusLabelColour, bar._BtnBattle._TxtName.Color);
+    }
+
+    [Fact]
+    public void The_unfinished_screens_say_they_are_coming_soon_in_the_chosen_language()
+    {
+        using var hud = AtStep(4);
+        hud.Host.Tap("UpdateBar/BtnCard");
+        var line = hud.World.UI.FindByPath("CardScreen/TxtComingSoon")!.GetComponent<Gildmoor.Engine.UI.UIText>()!;
+        Assert.Equal("Coming soon", line.Text);
+
+        Gildmoor.Game.Core.OverLord._Instance!.SetLocalize(1, OnSave: false);
+        hud.Host.RunFrames(3);
+
+        Assert.Equal("即将开放", line.Text);
+    }
 }
