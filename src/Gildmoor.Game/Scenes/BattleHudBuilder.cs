@@ -5,6 +5,8 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -16,18 +18,7 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class BattleHudBuilder
 {
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 TopRight = new(1, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Right = new(1, 0.5f);
-
-    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
     private static readonly Color FoodColour = Ui.Hex(0xF0A63A);
-    private static readonly Color GoldColour = Ui.Hex(0xFFD24A);
 
     /// <summary>Builds onto the scene's "MainCanvas" for its game flow.</summary>
     public static GamePlayUIManager? Build(World world)
@@ -236,7 +227,7 @@ public static class BattleHudBuilder
 
     private static void AdBadge(GameObject node)
     {
-        var badge = Ui.Image(node, "AdBadge", Ui.Hex(0xE53935), 22).Place(TopRight, new Vector2(66, 44), new Vector2(6, -6));
+        var badge = Ui.Image(node, "AdBadge", BadgeRed, 22).Place(TopRight, new Vector2(66, 44), new Vector2(6, -6));
         badge.RaycastTarget = false;
         Ui.Text(badge.GameObject, "TxtAd", "AD", 30, Color.White, bold: true).Stretch();
     }
@@ -248,12 +239,12 @@ public static class BattleHudBuilder
         var group = Ui.Node(canvas, "Menu").Stretch().GameObject;
         var start = Ui.Node(group, "BtnBattleStart");
         start.Place(BottomCentre, new Vector2(560, 190), new Vector2(0, -(Services.HouseAdScreens.BannerHeight + 250)));
-        var shadow = Ui.Image(start.GameObject, "Shadow", Ui.Hex(0x1A0F08, 0.5f), 70).Stretch(0, 14, 0, -14);
+        var shadow = Ui.Image(start.GameObject, "Shadow", ButtonShadow, 70).Stretch(0, 14, 0, -14);
         shadow.RaycastTarget = false;
-        var face = Ui.Image(start.GameObject, "Face", Ui.Hex(0x4CC35A), 70).Stretch();
-        face.OutlineColor = Ui.Hex(0x1E6B2A);
+        var face = Ui.Image(start.GameObject, "Face", Green, 70).Stretch();
+        face.OutlineColor = GreenEdge;
         face.OutlineThickness = 8;
-        Localized(Ui.Text(face.GameObject, "TxtStart", "BATTLE!", 92, Color.White, bold: true).Stretch(), "战斗！");
+        Ui.Localized(Ui.Text(face.GameObject, "TxtStart", "BATTLE!", 92, Color.White, bold: true).Stretch(), "战斗！");
         var hint = Ui.Text(start.GameObject, "TxtKey", "Enter", 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true)
             .Place(BottomCentre, new Vector2(300, 44), new Vector2(0, 52));
         hint.RaycastTarget = false;
@@ -277,7 +268,7 @@ public static class BattleHudBuilder
     {
         var rim = Ui.Image(parent, name, Ui.Hex(0xB8860B), size / 2);
         rim.RaycastTarget = false;
-        var face = Ui.Image(rim.GameObject, "Face", GoldColour, size * 0.4f).Stretch(size * 0.1f, size * 0.1f, size * 0.1f, size * 0.1f);
+        var face = Ui.Image(rim.GameObject, "Face", Gold, size * 0.4f).Stretch(size * 0.1f, size * 0.1f, size * 0.1f, size * 0.1f);
         face.RaycastTarget = false;
         var shine = Ui.Image(rim.GameObject, "Shine", Ui.Hex(0xFFF6C8), size * 0.1f).Place(TopLeft, new Vector2(size * 0.2f, size * 0.2f), new Vector2(size * 0.24f, size * 0.22f));
         shine.RaycastTarget = false;
@@ -296,8 +287,4 @@ public static class BattleHudBuilder
         foreach (var part in new[] { bag, neck, top, grain }) part.RaycastTarget = false;
         return holder;
     }
-
-    /// <summary>Keeps a fixed label in the player's language; the English text stands until the tables answer.</summary>
-    private static void Localized(UIText text, string key) =>
-        text.GameObject.AddComponent(new Meta.LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 }

@@ -6,6 +6,7 @@ using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -18,10 +19,6 @@ public static class CheatPanelBuilder
 {
     public const string CanvasName = "Cheats";
     public const int SortOrder = 800;
-
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 TopRight = new(1, 0);
 
     private const float Margin = 24;
     private const float OpenButtonSize = 110;

@@ -5,6 +5,8 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -14,16 +16,6 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class EndBattleScreenBuilder
 {
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 TopRight = new(1, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    private static readonly Color CardColour = Ui.Hex(0x3A2414);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
-    private static readonly Color GoldColour = Ui.Hex(0xFFD24A);
-    private static readonly Color Green = Ui.Hex(0x4CC35A);
-    private static readonly Color GreenEdge = Ui.Hex(0x1E6B2A);
-    private static readonly Color Brown = Ui.Hex(0x8A5A2B);
     private static readonly Color BrownEdge = Ui.Hex(0x4A2E14);
 
     public static BattleScreenController Build(GameObject canvas, GamePlayUIManager manager, UpdateBarController updateBar)
@@ -49,10 +41,10 @@ public static class EndBattleScreenBuilder
         var background = dim.GameObject.AddComponent(new UIGroup { Alpha = 0 });
         dim.GameObject.SetActive(false);
 
-        var popup = Ui.Image(holder, "Popup", CardColour, 60).Place(Centre, new Vector2(820, 820), new Vector2(0, -60));
+        var popup = Ui.Image(holder, "Popup", Card, 60).Place(Centre, new Vector2(820, 820), new Vector2(0, -60));
         popup.OutlineColor = PanelEdge;
         popup.OutlineThickness = 8;
-        var titleText = Ui.Text(popup.GameObject, "TxtTitle", "", 130, GoldColour, bold: true).Place(TopCentre, new Vector2(780, 170), new Vector2(0, 50));
+        var titleText = Ui.Text(popup.GameObject, "TxtTitle", "", 130, Gold, bold: true).Place(TopCentre, new Vector2(780, 170), new Vector2(0, 50));
         var title = titleText.GameObject.AddComponent(new LocalizationUnitName { _TxtContent = titleText });
 
         var row = Ui.Node(popup.GameObject, "GoldRow");
@@ -74,7 +66,7 @@ public static class EndBattleScreenBuilder
         var take = Button(popup.GameObject, "BtnClose", Brown, BrownEdge, new Vector2(400, 120), 630);
         var takeLabel = Ui.Text(take.GameObject, "TxtTake", "Take", 64, Color.White, bold: true).Stretch();
         takeLabel.RaycastTarget = false;
-        takeLabel.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = takeLabel, _LabelKey = "领取" });
+        Ui.Localized(takeLabel, "领取");
         popup.GameObject.SetActive(false);
 
         return holder.AddComponent(new BattleScreenBonusGold
@@ -104,7 +96,7 @@ public static class EndBattleScreenBuilder
 
     private static void AdBadge(GameObject button)
     {
-        var badge = Ui.Image(button, "AdBadge", Ui.Hex(0xE53935), 26).Place(TopRight, new Vector2(96, 60), new Vector2(14, -18));
+        var badge = Ui.Image(button, "AdBadge", BadgeRed, 26).Place(TopRight, new Vector2(96, 60), new Vector2(14, -18));
         badge.OutlineColor = Color.White;
         badge.OutlineThickness = 4;
         badge.RaycastTarget = false;

@@ -5,6 +5,8 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -14,20 +16,6 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class EvolutionScreensBuilder
 {
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1);
-    private static readonly Vector2 Left = new(0, 0.5f);
-
-    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
-    private static readonly Color CardColour = Ui.Hex(0x3A2414);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
-    private static readonly Color Gold = Ui.Hex(0xFFD24A);
-    private static readonly Color Parchment = Ui.Hex(0xE9D7B4);
-    private static readonly Color Green = Ui.Hex(0x4CC35A);
-    private static readonly Color GreenEdge = Ui.Hex(0x1E6B2A);
-
     // The red price or label of a disabled button needs a darker grey behind it than the default tint gives.
     private static readonly Color DarkDisabledTint = new(0.42f, 0.42f, 0.42f);
 
@@ -91,10 +79,10 @@ public static class EvolutionScreensBuilder
         var node = Ui.Node(panel, "BtnEvolve");
         node.Place(Centre, new Vector2(560, 200), new Vector2(0, 300));
         var face = GreenFace(node.GameObject);
-        Localized(Ui.Text(face.GameObject, "TxtEvolve", "Evolve!", 70, Color.White, bold: true).Place(TopCentre, new Vector2(520, 90), new Vector2(0, 14)), "进化！");
+        Ui.Localized(Ui.Text(face.GameObject, "TxtEvolve", "Evolve!", 70, Color.White, bold: true).Place(TopCentre, new Vector2(520, 90), new Vector2(0, 14)), "进化！");
         var row = Ui.Node(face.GameObject, "PriceRow");
         row.Place(BottomCentre, new Vector2(360, 80), new Vector2(0, -16));
-        Coin(row.GameObject, 60).Place(Left, new Vector2(60, 60), new Vector2(20, 0));
+        BattleHudBuilder.Coin(row.GameObject, "ImgGold", 60).Place(Left, new Vector2(60, 60), new Vector2(20, 0));
         var price = Ui.Text(row.GameObject, "TxtGold", "0", 60, Color.White, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(260, 80), new Vector2(96, 0));
         var button = node.GameObject.AddComponent(new UIButton { DisabledTint = DarkDisabledTint });
@@ -108,17 +96,17 @@ public static class EvolutionScreensBuilder
     {
         var panel = Ui.Node(area, "TimeLineUpPanel").Stretch().GameObject;
         var title = Ui.Text(panel, "TxtTitle", "On to the next timeline", 64, Gold, bold: true).Place(TopCentre, new Vector2(900, 90), new Vector2(0, 30));
-        Localized(title, "前往下一条时间线");
+        Ui.Localized(title, "前往下一条时间线");
         Portal(panel, new Vector2(0, -150), 1f);
-        var require = Ui.Text(panel, "TxtRequire", "Win every battle of this timeline", 52, Parchment, bold: true)
+        var require = Ui.Text(panel, "TxtRequire", "Win every battle of this timeline", 52, Pale, bold: true)
             .Place(Centre, new Vector2(900, 130), new Vector2(0, 110));
         require.Wrap = true;
-        Localized(require, "完成当前时间线的所有战斗");
+        Ui.Localized(require, "完成当前时间线的所有战斗");
         var node = Ui.Node(panel, "BtnTimeLineUp");
         node.Place(Centre, new Vector2(560, 180), new Vector2(0, 300));
         var face = GreenFace(node.GameObject);
         var travel = Ui.Text(face.GameObject, "TxtTravel", "Travel", 80, Color.White, bold: true).Stretch();
-        Localized(travel, "穿越");
+        Ui.Localized(travel, "穿越");
         var button = node.GameObject.AddComponent(new UIButton { DisabledTint = DarkDisabledTint });
         button.TargetGraphic = face;
         panel.SetActive(false);
@@ -166,11 +154,11 @@ public static class EvolutionScreensBuilder
 
         var difficulty = Ui.Text(node, "TxtDifficulty", "Enemies grow stronger", 60, Ui.Hex(0xFF8A65), bold: true)
             .Place(Centre, new Vector2(1000, 100), new Vector2(0, 430));
-        Localized(difficulty, "敌人会更强");
+        Ui.Localized(difficulty, "敌人会更强");
         var continueNode = Ui.Node(node, "BtnContinue");
         continueNode.Place(BottomCentre, new Vector2(560, 170), new Vector2(0, -260));
         var face = GreenFace(continueNode.GameObject);
-        Localized(Ui.Text(face.GameObject, "TxtContinue", "Continue", 76, Color.White, bold: true).Stretch(), "继续");
+        Ui.Localized(Ui.Text(face.GameObject, "TxtContinue", "Continue", 76, Color.White, bold: true).Stretch(), "继续");
         var button = continueNode.GameObject.AddComponent(new UIButton());
         button.TargetGraphic = face;
 
@@ -204,14 +192,14 @@ public static class EvolutionScreensBuilder
 
     private static UpdateScreenEvolutionInfo AgeCard(GameObject window, string name, float x)
     {
-        var card = Ui.Image(window, name, CardColour, 36).Place(Centre, new Vector2(440, 720), new Vector2(x, 0));
+        var card = Ui.Image(window, name, Card, 36).Place(Centre, new Vector2(440, 720), new Vector2(x, 0));
         card.OutlineColor = PanelEdge;
         card.OutlineThickness = 5;
         card.RaycastTarget = false;
         var icon = Ui.Image(card.GameObject, "ImgAgeIcon", Color.Clear).Place(TopCentre, new Vector2(240, 240), new Vector2(0, 40));
         icon.RaycastTarget = false;
         var label = Ui.Text(card.GameObject, "TxtName", "", 56, Gold, bold: true).Place(TopCentre, new Vector2(420, 80), new Vector2(0, 300));
-        var time = Ui.Text(card.GameObject, "TxtTime", "", 44, Parchment, bold: true).Place(TopCentre, new Vector2(420, 60), new Vector2(0, 380));
+        var time = Ui.Text(card.GameObject, "TxtTime", "", 44, Pale, bold: true).Place(TopCentre, new Vector2(420, 60), new Vector2(0, 380));
         var description = Ui.Text(card.GameObject, "TxtDescription", "", 38, Color.White).Place(TopCentre, new Vector2(390, 250), new Vector2(0, 450));
         description.Wrap = true;
         description.AlignV = UIVerticalAlignment.Top;
@@ -227,24 +215,11 @@ public static class EvolutionScreensBuilder
 
     private static UIImage GreenFace(GameObject button)
     {
-        var shadow = Ui.Image(button, "Shadow", Ui.Hex(0x1A0F08, 0.5f), 60).Stretch(0, 12, 0, -12);
+        var shadow = Ui.Image(button, "Shadow", ButtonShadow, 60).Stretch(0, 12, 0, -12);
         shadow.RaycastTarget = false;
         var face = Ui.Image(button, "Face", Green, 60).Stretch();
         face.OutlineColor = GreenEdge;
         face.OutlineThickness = 8;
         return face;
     }
-
-    private static UIImage Coin(GameObject parent, float size)
-    {
-        var rim = Ui.Image(parent, "ImgGold", Ui.Hex(0xB8860B), size / 2);
-        rim.RaycastTarget = false;
-        Ui.Image(rim.GameObject, "Face", Gold, size * 0.4f).Stretch(size * 0.1f, size * 0.1f, size * 0.1f, size * 0.1f).RaycastTarget = false;
-        Ui.Image(rim.GameObject, "Shine", Ui.Hex(0xFFF6C8), size * 0.1f)
-            .Place(TopLeft, new Vector2(size * 0.2f, size * 0.2f), new Vector2(size * 0.24f, size * 0.22f)).RaycastTarget = false;
-        return rim;
-    }
-
-    internal static void Localized(UIText text, string key) =>
-        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 }

@@ -5,6 +5,8 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -17,14 +19,6 @@ public static class InfoBarBuilder
 {
     public const float CoinSize = 72;
 
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
-    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
-    private static readonly Color GoldColour = Ui.Hex(0xFFD24A);
     private static readonly Color GemColour = Ui.Hex(0x8FE9FF);
 
     public static InfoBarController Build(GameObject canvas, GamePlayUIManager manager)
@@ -33,7 +27,7 @@ public static class InfoBarBuilder
         group.Place(TopCentre, new Vector2(1080, 270));
         var gold = Plate(group.GameObject, "GoldPlate", 330, new Vector2(30, 40));
         var goldIcon = BattleHudBuilder.Coin(gold.GameObject, "ImgGold", 76).Place(Left, new Vector2(76, 76), new Vector2(12, 0));
-        var goldText = PlateText(gold.GameObject, "TxtGold", 220, GoldColour);
+        var goldText = PlateText(gold.GameObject, "TxtGold", 220, Gold);
         var gem = Plate(group.GameObject, "GemPlate", 270, new Vector2(380, 40));
         var gemIcon = Gem(gem.GameObject, "ImgGem", 76).Place(Left, new Vector2(76, 76), new Vector2(12, 0));
         var gemText = PlateText(gem.GameObject, "TxtGem", 160, GemColour);

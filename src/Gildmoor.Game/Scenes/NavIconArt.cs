@@ -3,6 +3,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -18,7 +19,6 @@ public static class NavIconArt
 {
     private const float Grid = 100;
     private const float Edge = 4.5f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Ink = Ui.Hex(0x1A0F08);
 
     public static void Dungeon(GameObject icon, float size)

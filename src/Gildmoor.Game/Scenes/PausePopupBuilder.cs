@@ -2,9 +2,10 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -16,21 +17,7 @@ public static class PausePopupBuilder
 {
     public const string PopupName = "PausePopup";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 TopRight = new(1, 0);
-    private static readonly Vector2 Right = new(1, 0.5f);
-
-    private static readonly Color Dim = Ui.Hex(0x000000, 0.55f);
-    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
-    private static readonly Color Gold = Ui.Hex(0xFFD24A);
-    private static readonly Color Green = Ui.Hex(0x4CC35A);
-    private static readonly Color GreenEdge = Ui.Hex(0x1E6B2A);
-    private static readonly Color Red = Ui.Hex(0xC4553B);
     private static readonly Color RedEdge = Ui.Hex(0x6E2416);
-    private static readonly Color Parchment = Ui.Hex(0xF4E4C4);
-    private static readonly Color Brown = Ui.Hex(0x8A5A2B);
 
     public static PausePopupController Build(GameObject canvas, GamePlayUIManager manager)
     {
@@ -63,7 +50,7 @@ public static class PausePopupBuilder
         panel.OutlineColor = PanelEdge;
         panel.OutlineThickness = 8;
         panel.RaycastTarget = false;
-        Localized(Ui.Text(panel.GameObject, "TxtTitle", "PAUSED", 96, Gold, bold: true).Place(TopCentre, new Vector2(700, 130), new Vector2(0, 40)), "暂停");
+        Ui.Localized(Ui.Text(panel.GameObject, "TxtTitle", "PAUSED", 96, Gold, bold: true).Place(TopCentre, new Vector2(700, 130), new Vector2(0, 40)), "暂停");
 
         // The buttons are the popup's own children so that scripts reach them as "PausePopup/<button>".
         var close = WideButton(root, "BtnClose", "Continue", "继续", Green, GreenEdge, -70);
@@ -82,7 +69,7 @@ public static class PausePopupBuilder
         var face = Ui.Image(root, name, colour, 50).Place(Centre, new Vector2(560, 150), new Vector2(0, y));
         face.OutlineColor = edge;
         face.OutlineThickness = 8;
-        Localized(Ui.Text(face.GameObject, "Label", english, 66, Color.White, bold: true).Stretch(), key);
+        Ui.Localized(Ui.Text(face.GameObject, "Label", english, 66, Color.White, bold: true).Stretch(), key);
         return face.GameObject.AddComponent(new UIButton { TargetGraphic = face });
     }
 
@@ -91,7 +78,4 @@ public static class PausePopupBuilder
         var hint = Ui.Text(button, "TxtKey", key, 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true).Place(Right, new Vector2(90, 44), new Vector2(-18, 0));
         hint.RaycastTarget = false;
     }
-
-    private static void Localized(UIText text, string key) =>
-        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 }

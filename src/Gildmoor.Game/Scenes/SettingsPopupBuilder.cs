@@ -9,6 +9,8 @@ using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -21,15 +23,11 @@ public static class SettingsPopupBuilder
     public const string CanvasName = "PopupCanvas";
     public const int CanvasSortOrder = 10;
 
-    private static readonly Color Dim = Ui.Hex(0x000000, 0.55f);
-    private static readonly Color Parchment = Ui.Hex(0xF4E4C4);
     private static readonly Color ParchmentRow = Ui.Hex(0xE8D1A6);
     private static readonly Color LightBorder = Ui.Hex(0xFFF7E6);
     private static readonly Color Ink = Ui.Hex(0x4A3420);
     private static readonly Color FadedInk = Ui.Hex(0x8A6E4E);
     private static readonly Color Divider = Ui.Hex(0xD2B889);
-    private static readonly Color Brown = Ui.Hex(0x8A5A2B);
-    private static readonly Color CloseRed = Ui.Hex(0xC4553B);
     private static readonly Color Amber = Ui.Hex(0xD68F35);
     private static readonly Color Rust = Ui.Hex(0xB0643A);
     private static readonly Color SwitchOn = Ui.Hex(0x5DB343);
@@ -65,8 +63,8 @@ public static class SettingsPopupBuilder
     {
         var root = PopupRoot(canvas, "SettingPopupRoot");
         var panel = Panel(root, "SettingPopup", new Vector2(860, 1250));
-        Label(panel, "Title", "设置", 76, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(700, 110), new Vector2(0, 50));
-        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(new Vector2(0.5f, 0), new Vector2(760, 6), new Vector2(0, 182));
+        Label(panel, "Title", "设置", 76, Ink, bold: true).Place(TopCentre, new Vector2(700, 110), new Vector2(0, 50));
+        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(TopCentre, new Vector2(760, 6), new Vector2(0, 182));
 
         var vibration = SwitchRow(panel, "RowVibration", "SwitchVibration", "震动", SettingSwitchType.Vibration, 222);
         var ambience = SwitchRow(panel, "RowAmbience", "SwitchAmbience", "音乐与环境音", SettingSwitchType.Ambience, 392);
@@ -74,7 +72,7 @@ public static class SettingsPopupBuilder
         var btnLanguage = WideButton(panel, "BtnLanguage", "语言", Amber, 770);
         var btnCommunity = WideButton(panel, "BtnCommunity", "社区", Rust, 940);
 
-        var versionText = Ui.Text(panel, "TxtVersion", "", 40, FadedInk).Place(new Vector2(0.5f, 0), new Vector2(760, 70), new Vector2(0, 1135));
+        var versionText = Ui.Text(panel, "TxtVersion", "", 40, FadedInk).Place(TopCentre, new Vector2(760, 70), new Vector2(0, 1135));
         var version = versionText.GameObject.AddComponent(new LocalizationScreenTitle { _TxtContent = versionText });
         var close = CloseButton(panel);
 
@@ -100,11 +98,11 @@ public static class SettingsPopupBuilder
 
     private static SettingPopupSwitch SwitchRow(GameObject panel, string rowName, string switchName, string key, SettingSwitchType type, float y)
     {
-        var row = Ui.Image(panel, rowName, ParchmentRow, cornerRadius: 30).Place(new Vector2(0.5f, 0), new Vector2(760, 146), new Vector2(0, y)).GameObject;
-        Label(row, "Label", key, 54, Ink, UIHorizontalAlignment.Left).Place(new Vector2(0, 0.5f), new Vector2(480, 100), new Vector2(44, 0));
+        var row = Ui.Image(panel, rowName, ParchmentRow, cornerRadius: 30).Place(TopCentre, new Vector2(760, 146), new Vector2(0, y)).GameObject;
+        Label(row, "Label", key, 54, Ink, UIHorizontalAlignment.Left).Place(Left, new Vector2(480, 100), new Vector2(44, 0));
 
         // A direct child of the panel, over the row's right end, so scripts reach it as "SettingPopup/<switch>".
-        var hit = Ui.Image(panel, switchName, Color.Clear).Place(new Vector2(1, 0), new Vector2(200, 100), new Vector2(-78, y + 23));
+        var hit = Ui.Image(panel, switchName, Color.Clear).Place(TopRight, new Vector2(200, 100), new Vector2(-78, y + 23));
         var node = hit.GameObject;
         var off = SwitchLook(node, "ImgOff", SwitchOff, Ui.Hex(0xF6EEDF), knobOnRight: false);
         var on = SwitchLook(node, "ImgOn", SwitchOn, Color.White, knobOnRight: true);
@@ -135,8 +133,8 @@ public static class SettingsPopupBuilder
         float height = 250 + languageNames.Count * 160 + 40;
         var panel = Panel(root, "LanguagePopup", new Vector2(820, height));
         // Narrow enough to stay clear of the close button in either language.
-        Label(panel, "Title", "选择语言", 62, Ink, bold: true).Place(new Vector2(0.5f, 0), new Vector2(540, 110), new Vector2(0, 50));
-        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(new Vector2(0.5f, 0), new Vector2(720, 6), new Vector2(0, 182));
+        Label(panel, "Title", "选择语言", 62, Ink, bold: true).Place(TopCentre, new Vector2(540, 110), new Vector2(0, 50));
+        Ui.Image(panel, "Divider", Divider, cornerRadius: 3).Place(TopCentre, new Vector2(720, 6), new Vector2(0, 182));
 
         var popup = root.AddComponent(new SettingPopupLanguage());
         root.AddComponent(new ScreenFX { _Rect = panel.GetComponent<RectTransform>(), _ShowMode = ShowMode.Scale, _DurationScale = PopupShowSeconds });
@@ -155,7 +153,7 @@ public static class SettingsPopupBuilder
 
     private static SettingLanguageItem LanguageItem(GameObject panel, string name, string displayName, float y)
     {
-        var baseImage = Ui.Image(panel, name, ParchmentRow, cornerRadius: 30).Place(new Vector2(0.5f, 0), new Vector2(680, 130), new Vector2(0, y));
+        var baseImage = Ui.Image(panel, name, ParchmentRow, cornerRadius: 30).Place(TopCentre, new Vector2(680, 130), new Vector2(0, y));
         var node = baseImage.GameObject;
         var mask = Ui.Image(node, "ImgMask", Highlight, cornerRadius: 30).Stretch();
         mask.OutlineColor = LightBorder;
@@ -171,7 +169,7 @@ public static class SettingsPopupBuilder
 
     private static void BuildSettingButton(GameObject mainCanvas, SettingPopupController popup)
     {
-        var face = Ui.Image(mainCanvas, "BtnSetting", Parchment, cornerRadius: 30).Place(new Vector2(1, 0), new Vector2(132, 132), new Vector2(-36, 36));
+        var face = Ui.Image(mainCanvas, "BtnSetting", Parchment, cornerRadius: 30).Place(TopRight, new Vector2(132, 132), new Vector2(-36, 36));
         face.OutlineColor = Brown;
         face.OutlineThickness = 5;
         var icon = face.GameObject;
@@ -180,8 +178,8 @@ public static class SettingsPopupBuilder
         for (int i = 0; i < knobs.Length; i++)
         {
             float y = (i - 1) * 30;
-            Ui.Image(icon, "Bar", Brown, cornerRadius: 5).Place(new Vector2(0.5f, 0.5f), new Vector2(84, 10), new Vector2(0, y)).RaycastTarget = false;
-            Ui.Image(icon, "Knob", CloseRed, cornerRadius: 13).Place(new Vector2(0.5f, 0.5f), new Vector2(26, 26), new Vector2(knobs[i], y)).RaycastTarget = false;
+            Ui.Image(icon, "Bar", Brown, cornerRadius: 5).Place(Centre, new Vector2(84, 10), new Vector2(0, y)).RaycastTarget = false;
+            Ui.Image(icon, "Knob", Red, cornerRadius: 13).Place(Centre, new Vector2(26, 26), new Vector2(knobs[i], y)).RaycastTarget = false;
         }
         var button = icon.AddComponent(new UIButton());
         // The UI manager shows and hides the button with the battle and opens the popup.
@@ -209,7 +207,7 @@ public static class SettingsPopupBuilder
     /// <summary>The node that pops in: a soft shadow, the parchment face, then whatever the caller adds on top.</summary>
     private static GameObject Panel(GameObject root, string name, Vector2 size)
     {
-        var panel = Ui.Node(root, name).Place(new Vector2(0.5f, 0.5f), size).GameObject;
+        var panel = Ui.Node(root, name).Place(Centre, size).GameObject;
         Ui.Image(panel, "Shadow", Ui.Hex(0x2A1A0C, 0.35f), cornerRadius: 54).Stretch(-6, 8, -6, -22).RaycastTarget = false;
         var face = Ui.Image(panel, "Face", Parchment, cornerRadius: 48).Stretch();
         face.OutlineColor = LightBorder;
@@ -219,7 +217,7 @@ public static class SettingsPopupBuilder
 
     private static UIButton WideButton(GameObject panel, string name, string key, Color color, float y)
     {
-        var face = Ui.Image(panel, name, color, cornerRadius: 36).Place(new Vector2(0.5f, 0), new Vector2(760, 136), new Vector2(0, y));
+        var face = Ui.Image(panel, name, color, cornerRadius: 36).Place(TopCentre, new Vector2(760, 136), new Vector2(0, y));
         face.OutlineColor = Ui.Hex(0xFFE6B8);
         face.OutlineThickness = 5;
         Label(face.GameObject, "Label", key, 58, Color.White, bold: true).Stretch();
@@ -228,7 +226,7 @@ public static class SettingsPopupBuilder
 
     private static UIButton CloseButton(GameObject panel)
     {
-        var face = Ui.Image(panel, "BtnClose", CloseRed, cornerRadius: 52).Place(new Vector2(1, 0), new Vector2(104, 104), new Vector2(-26, 26));
+        var face = Ui.Image(panel, "BtnClose", Red, cornerRadius: 52).Place(TopRight, new Vector2(104, 104), new Vector2(-26, 26));
         face.OutlineColor = LightBorder;
         face.OutlineThickness = 6;
         Ui.Text(face.GameObject, "X", "X", 62, Color.White, bold: true).Stretch();

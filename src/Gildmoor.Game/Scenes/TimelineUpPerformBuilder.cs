@@ -4,6 +4,8 @@ using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -14,8 +16,6 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class TimelineUpPerformBuilder
 {
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector3 PortalAt = new(0, 400, 0);
 
     private static readonly (Vector3[] Points, float Time, bool LookAtEnd)[] Paths =
@@ -43,7 +43,7 @@ public static class TimelineUpPerformBuilder
         var node = root.GameObject;
         Stars(node);
         EvolutionScreensBuilder.Portal(node, new Vector2(PortalAt.X, -PortalAt.Y), 1.2f);
-        var title = Ui.Text(node, "TxtTimeLine", "", 96, Ui.Hex(0xFFD24A), bold: true).Place(TopCentre, new Vector2(1000, 140), new Vector2(0, 120));
+        var title = Ui.Text(node, "TxtTimeLine", "", 96, Gold, bold: true).Place(TopCentre, new Vector2(1000, 140), new Vector2(0, 120));
 
         var stage = Ui.Node(node, "Stage").Stretch().GameObject;
         var points = PathPoints(stage);
@@ -113,7 +113,7 @@ public static class TimelineUpPerformBuilder
             float y = (i * 0.381966f * 2.7f % 1f) * 1880 + 20;
             float size = 6 + i % 3 * 4;
             var star = Ui.Image(sky, "Star", Ui.Hex(0xFFF4D6, 0.45f + i % 4 * 0.15f), size / 2)
-                .Place(new Vector2(0, 0), new Vector2(size, size), new Vector2(x, y));
+                .Place(TopLeft, new Vector2(size, size), new Vector2(x, y));
             star.RaycastTarget = false;
         }
     }

@@ -4,6 +4,7 @@ using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -82,7 +83,7 @@ public static class TutorialBuilder
 
     private static RectTransform Bubble(GameObject overlay, string key, string english, Vector2 size)
     {
-        var bubble = Ui.Image(overlay, "Bubble", BubbleColour, 40).Place(new Vector2(0, 0), size);
+        var bubble = Ui.Image(overlay, "Bubble", BubbleColour, 40).Place(TopLeft, size);
         bubble.OutlineColor = BubbleEdge;
         bubble.OutlineThickness = 6;
         bubble.RaycastTarget = false;
@@ -90,14 +91,14 @@ public static class TutorialBuilder
         float fontSize = size.X < BubbleSize.X ? 46 : 52;
         var text = Ui.Text(bubble.GameObject, "TxtHint", english, fontSize, TextColour, bold: true).Stretch(24, 8, 24, 8);
         text.Wrap = true;
-        text.GameObject.AddComponent(new Meta.LocalizationContentChange { _TxtContent = text, _LabelKey = key });
+        Ui.Localized(text, key);
         return bubble.Rect();
     }
 
     private static RectTransform Arrow(GameObject overlay, string name, ArrowPoint point)
     {
         var node = Ui.Node(overlay, name);
-        node.Place(new Vector2(0, 0), point == ArrowPoint.Left ? new Vector2(ArrowSize.Y, ArrowSize.X) : ArrowSize);
+        node.Place(TopLeft, point == ArrowPoint.Left ? new Vector2(ArrowSize.Y, ArrowSize.X) : ArrowSize);
         var image = Ui.Image(node.GameObject, "ImgArrow", Color.Clear).Stretch();
         image.RaycastTarget = false;
         ArrowShape(image.GameObject, ArrowEdge, grow: 8, point);
@@ -138,7 +139,7 @@ public static class TutorialBuilder
             ArrowPoint.Left => new RectF(length - down.Y - down.Height, down.X, down.Height, down.Width),
             _ => down,
         };
-        var bar = Ui.Image(holder, "Bar", colour).Place(new Vector2(0, 0), rect.Size, new Vector2(rect.X, rect.Y));
+        var bar = Ui.Image(holder, "Bar", colour).Place(TopLeft, rect.Size, new Vector2(rect.X, rect.Y));
         bar.RaycastTarget = false;
     }
 
@@ -146,7 +147,7 @@ public static class TutorialBuilder
     {
         var bubble = overlay.Find("Bubble")!;
         var node = Ui.Node(bubble, "BtnClose");
-        node.Place(new Vector2(1, 0), new Vector2(96, 96), new Vector2(34, -34));
+        node.Place(TopRight, new Vector2(96, 96), new Vector2(34, -34));
         var face = Ui.Image(node.GameObject, "Face", Ui.Hex(0xE53935), 48).Stretch();
         face.OutlineColor = Color.White;
         face.OutlineThickness = 6;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
+using Gildmoor.Game.Meta;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Scenes;
@@ -46,6 +47,10 @@ public static class Ui
         graphic.Rect().Stretch(left, top, right, bottom);
         return graphic;
     }
+
+    /// <summary>Keeps a fixed label in the player's language; the English text stands until the tables answer.</summary>
+    public static void Localized(UIText text, string key) =>
+        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 
     public static Color Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -3,6 +3,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -13,8 +14,6 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class UnitIconArt
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static Color BodyColor(UnitType type) => type switch
     {
         UnitType.Throw => Ui.Hex(0xF29B38),

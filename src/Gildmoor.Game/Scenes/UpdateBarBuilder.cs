@@ -2,9 +2,10 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -14,11 +15,6 @@ public static class UpdateBarBuilder
     private const float BarHeight = 190;
     private const float ButtonWidth = 216;
     private const float FocusRise = 28;
-
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1);
 
     private const float IconSize = 96;
     private const string ComingSoonKey = "即将开放";
@@ -73,7 +69,7 @@ public static class UpdateBarBuilder
         icon(iconNode.GameObject, IconSize);
         var label = Ui.Text(node.GameObject, "TxtName", key, 38, Color.White, bold: true).Place(BottomCentre, new Vector2(200, 50), new Vector2(0, -8));
         label.RaycastTarget = false;
-        label.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = label, _LabelKey = key });
+        Ui.Localized(label, key);
         var padlock = Padlock(node.GameObject);
         var tap = node.GameObject.AddComponent(new UIButton());
         tap.TargetGraphic = face;
@@ -100,9 +96,9 @@ public static class UpdateBarBuilder
 
     private static UIButton Selector(GameObject menu, string name, string arrow, float x)
     {
-        var face = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.88f), 60)
+        var face = Ui.Image(menu, name, PanelDark, 60)
             .Place(BottomCentre, new Vector2(130, 130), new Vector2(x, -(Services.HouseAdScreens.BannerHeight + BarHeight + 95)));
-        face.OutlineColor = Ui.Hex(0xE9C27A);
+        face.OutlineColor = PanelEdge;
         face.OutlineThickness = 6;
         Ui.Text(face.GameObject, "TxtArrow", arrow, 80, Color.White, bold: true).Stretch().RaycastTarget = false;
         var button = face.GameObject.AddComponent(new UIButton());
@@ -115,10 +111,10 @@ public static class UpdateBarBuilder
     {
         var panel = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.8f), 44).Stretch(40, 420, 40, Services.HouseAdScreens.BannerHeight + BarHeight + 20);
         var title = Ui.Text(panel.GameObject, "TxtTitle", key, 80, Color.White, bold: true).Place(Centre, new Vector2(900, 120), new Vector2(0, -50));
-        title.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = title, _LabelKey = key });
+        Ui.Localized(title, key);
         // Without a line saying so, an empty panel reads as a screen that failed to load.
-        var soon = Ui.Text(panel.GameObject, "TxtComingSoon", ComingSoonKey, 52, Ui.Hex(0xE9D7B4), bold: true).Place(Centre, new Vector2(900, 80), new Vector2(0, 60));
-        soon.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = soon, _LabelKey = ComingSoonKey });
+        var soon = Ui.Text(panel.GameObject, "TxtComingSoon", ComingSoonKey, 52, Pale, bold: true).Place(Centre, new Vector2(900, 80), new Vector2(0, 60));
+        Ui.Localized(soon, ComingSoonKey);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -6,6 +6,8 @@ using Gildmoor.Game.Effects;
 using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
+using static Gildmoor.Game.Scenes.UiAnchor;
+using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
@@ -24,20 +26,6 @@ public static class UpdateScreenBuilder
     private const float RowGap = 10;
     private const float SectionGap = 26;
     private const float Inset = 16;
-
-    private static readonly Vector2 TopLeft = new(0, 0);
-    private static readonly Vector2 TopCentre = new(0.5f, 0);
-    private static readonly Vector2 TopRight = new(1, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Right = new(1, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1);
-
-    private static readonly Color PanelDark = Ui.Hex(0x24150B, 0.88f);
-    private static readonly Color PanelEdge = Ui.Hex(0xE9C27A);
-    private static readonly Color Gold = Ui.Hex(0xFFD24A);
-    private static readonly Color Pale = Ui.Hex(0xE9D7B4);
-    private static readonly Color BadgeRed = Ui.Hex(0xE53935);
 
     private static readonly (string Name, UnitType Type)[] UnitRows =
         [("UnitBasic", UnitType.Basic), ("UnitThrow", UnitType.Throw), ("UnitHeavy", UnitType.Heavy)];
@@ -104,7 +92,7 @@ public static class UpdateScreenBuilder
         face.Rect().Pivot = new Vector2(0.5f, 1);
         face.OutlineColor = Ui.Hex(0x1A0F08);
         face.OutlineThickness = 5;
-        Localized(Ui.Text(face.GameObject, UpdateScreenController.TabLabelName, key, 48, Pale, bold: true).Stretch(8, 0, 8, 0), key);
+        Ui.Localized(Ui.Text(face.GameObject, UpdateScreenController.TabLabelName, key, 48, Pale, bold: true).Stretch(8, 0, 8, 0), key);
         var button = face.GameObject.AddComponent(new UIButton());
         button.TargetGraphic = face;
         return face.Rect();
@@ -148,10 +136,10 @@ public static class UpdateScreenBuilder
         var unitName = nameText.GameObject.AddComponent(new LocalizationUnitName { _TxtContent = nameText });
         var owned = Ui.Text(row.GameObject, "TxtOwned", "Owned", 42, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(560, 56), new Vector2(200, 40));
-        Localized(owned, "已拥有");
+        Ui.Localized(owned, "已拥有");
 
         var (button, face) = GreenButton(row.GameObject, "BtnBuy", new Vector2(520, 130), new Vector2(-24, 0));
-        Localized(Ui.Text(face.GameObject, "TxtBuy", "Buy", 52, Color.White, bold: true).Place(Left, new Vector2(200, 110), new Vector2(20, 0)), "购买");
+        Ui.Localized(Ui.Text(face.GameObject, "TxtBuy", "Buy", 52, Color.White, bold: true).Place(Left, new Vector2(200, 110), new Vector2(20, 0)), "购买");
         Coin(face.GameObject, "ImgGold", 60).Place(Left, new Vector2(60, 60), new Vector2(236, 0));
         var price = Ui.Text(face.GameObject, "TxtPrice", "0", 56, Color.White, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(200, 110), new Vector2(308, 0));
@@ -171,7 +159,7 @@ public static class UpdateScreenBuilder
         if (type == StatType.Food) FoodSack(icon);
         else Tower(icon);
 
-        Localized(Ui.Text(row.GameObject, "TxtStatName", key, 46, Pale, UIHorizontalAlignment.Left, bold: true)
+        Ui.Localized(Ui.Text(row.GameObject, "TxtStatName", key, 46, Pale, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(300, 60), new Vector2(200, -32)), key);
         var value = Ui.Text(row.GameObject, "TxtValue", "", 60, Gold, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(300, 76), new Vector2(200, 30));
@@ -212,7 +200,7 @@ public static class UpdateScreenBuilder
     private static (UIButton Button, UIImage Face) GreenButton(GameObject row, string name, Vector2 size, Vector2 offset)
     {
         var face = Ui.Image(row, name, UpdateScreenItem.EnabledColour, 34).Place(Right, size, offset);
-        face.OutlineColor = Ui.Hex(0x1E6B2A);
+        face.OutlineColor = GreenEdge;
         face.OutlineThickness = 6;
         // Unaffordable prices turn red: the default disabled grey is too light behind them.
         var button = face.GameObject.AddComponent(new UIButton { DisabledTint = new Color(0.42f, 0.42f, 0.42f) });
@@ -225,7 +213,7 @@ public static class UpdateScreenBuilder
         var face = Ui.Image(row, "BtnWatchAds", Ui.Hex(0x3D8BEA), 34).Place(Right, new Vector2(200, 130), new Vector2(-372, 0));
         face.OutlineColor = Ui.Hex(0x1B3F6B);
         face.OutlineThickness = 6;
-        Localized(Ui.Text(face.GameObject, "TxtFree", "Free", 50, Color.White, bold: true).Stretch(6, 20, 6, 0), "免费");
+        Ui.Localized(Ui.Text(face.GameObject, "TxtFree", "Free", 50, Color.White, bold: true).Stretch(6, 20, 6, 0), "免费");
         var badge = Ui.Image(face.GameObject, "AdBadge", BadgeRed, 16).Place(TopCentre, new Vector2(70, 38), new Vector2(0, -16));
         badge.RaycastTarget = false;
         Ui.Text(badge.GameObject, "TxtAd", "AD", 30, Color.White, bold: true).Stretch().RaycastTarget = false;
@@ -276,7 +264,4 @@ public static class UpdateScreenBuilder
 
     private static void Part(GameObject parent, string name, Color colour, Vector2 size, Vector2 offset, float radius) =>
         Ui.Image(parent, name, colour, radius).Place(Centre, size, offset).RaycastTarget = false;
-
-    private static void Localized(UIText text, string key) =>
-        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
+using static Gildmoor.Game.Scenes.UiAnchor;
 
 namespace Gildmoor.Game.Screens;
 
@@ -13,7 +14,6 @@ public static class AgeEmblem
 {
     private const string NodeName = "Emblem";
     private const float DrawnSize = 200f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly record struct Part(int Rgb, float W, float H, float X, float Y, float Radius, float Alpha = 1f);
 

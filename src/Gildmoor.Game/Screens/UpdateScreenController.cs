@@ -20,10 +20,10 @@ public sealed class UpdateScreenController : ScreenFX
     public const string TabLabelName = "TxtTab";
 
     /// <summary>Flat colours standing for the tab sprites while the art is not in.</summary>
-    public static readonly Color TabColour = Ui.Hex(0xFFD24A);
+    public static readonly Color TabColour = UiPalette.Gold;
     public static readonly Color UnTabColour = Ui.Hex(0x5C4D45);
     public static readonly Color TabLabelColour = Ui.Hex(0x3A2414);
-    public static readonly Color UnTabLabelColour = Ui.Hex(0xE9D7B4);
+    public static readonly Color UnTabLabelColour = UiPalette.Pale;
 
     public GamePlayUIManager? _MainGamePlayManager;
     public UpdateScreenEvolution? _EvolutionScreen;

@@ -19,7 +19,7 @@ public sealed class UpdateScreenItem : Behaviour
 {
     public static readonly Color OwnedColour = Ui.Hex(0x3E5A2C);
     public static readonly Color BuyColour = Ui.Hex(0x3A2818);
-    public static readonly Color EnabledColour = Ui.Hex(0x4CC35A);
+    public static readonly Color EnabledColour = UiPalette.Green;
     public static readonly Color DisabledColour = Ui.Hex(0x77716B);
 
     private const float VfxSeconds = 0.45f;
