@@ -22,7 +22,7 @@ public sealed class HouseAdOverlay : Behaviour
 
     /// <summary>What the close control says once it works.</summary>
     public required string CloseText { get; init; }
-    public UIText? Countdown { get; init; }
+    public HouseAdText? Countdown { get; init; }
     public UIImage? Progress { get; init; }
 
     /// <summary>Real seconds before the close control works; for a rewarded video, the length of its countdown.</summary>
@@ -58,7 +58,8 @@ public sealed class HouseAdOverlay : Behaviour
             if (Kind == HouseAdKind.Interstitial) CloseLabel.Text = WholeSecondsLeft(end).ToString();
             yield return null;
         }
-        CloseLabel.Text = CloseText;
+        // Only the interstitial's label counts down; the others keep their (translated) words.
+        if (Kind == HouseAdKind.Interstitial) CloseLabel.Text = CloseText;
         CloseButton.Interactable = true;
     }
 
@@ -67,15 +68,18 @@ public sealed class HouseAdOverlay : Behaviour
         double start = Clock.UnscaledTimeExact, end = start + Seconds;
         while (Clock.UnscaledTimeExact + 1e-6 < end)
         {
-            if (Countdown != null) Countdown.Text = $"Reward in {WholeSecondsLeft(end)} s";
+            if (Countdown != null) ShowSecondsLeft(Countdown, WholeSecondsLeft(end));
             if (Progress != null) Progress.FillAmount = Seconds > 0 ? (float)((Clock.UnscaledTimeExact - start) / Seconds) : 1;
             yield return null;
         }
         if (Progress != null) Progress.FillAmount = 1;
-        if (Countdown != null) Countdown.Text = "Reward earned! Close to collect";
+        Countdown?.SetContent(HouseAdScreens.RewardEarnedKey, HouseAdScreens.RewardEarnedEnglish, "");
         RewardEarned = true;
         Listener.Rewarded?.Invoke();
     }
+
+    public static void ShowSecondsLeft(HouseAdText countdown, int seconds) =>
+        countdown.SetContent(HouseAdScreens.CountdownKey, HouseAdScreens.CountdownEnglish, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private int WholeSecondsLeft(double end) => (int)Math.Ceiling(end - Clock.UnscaledTimeExact - 1e-6);
 }

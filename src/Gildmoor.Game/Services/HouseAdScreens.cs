@@ -3,6 +3,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Meta;
 using Gildmoor.Game.Scenes;
 using Orvane.Gildmoor.Enum;
 
@@ -19,6 +20,23 @@ public static class HouseAdScreens
     public const string BannerCanvasName = "AdBanner";
     public const string BannerName = "Banner";
     public const float BannerHeight = 170;
+    public const string GameName = "Gildmoor";
+
+    public const string BannerTaglineKey = "免费打造你的史莱姆大军";
+    public const string BannerPlayKey = "开始";
+    public const string PlayFreeKey = "免费开玩";
+    public const string ToBattleKey = "投入战斗";
+    public const string ContinueKey = "继续前往 {0}  >";
+    public const string ContinueEnglish = "Continue to {0}  >";
+    public const string WelcomeKey = "欢迎回来！";
+    public const string MissedYouKey = "你的史莱姆想你了。";
+    public const string WatchToEndKey = "看完整段视频即可获得奖励。";
+    public const string ConquerKey = "组建史莱姆大军，征服每个时代。";
+    public const string CountdownKey = "奖励倒计时 {0} 秒";
+    public const string CountdownEnglish = "Reward in {0} s";
+    public const string RewardEarnedKey = "已获得奖励！关闭即可领取";
+    public const string RewardEarnedEnglish = "Reward earned! Close to collect";
+    public const string AdTagKey = "广告";
 
     private static readonly Color Night = Ui.Hex(0x0E2233);
     private static readonly Color Gold = Ui.Hex(0xF5C542);
@@ -36,7 +54,7 @@ public static class HouseAdScreens
         AdTag(canvas, new Vector2(0, 0), new Vector2(40, 40), 1f);
 
         var (close, closeLabel) = kind == HouseAdKind.AppOpen ? BuildContinueButton(canvas) : BuildCloseButton(canvas);
-        UIText? countdown = null;
+        HouseAdText? countdown = null;
         UIImage? progress = null;
         if (kind == HouseAdKind.Rewarded) (countdown, progress) = BuildRewardBar(canvas, (float)settings.RewardedSeconds);
 
@@ -76,13 +94,13 @@ public static class HouseAdScreens
 
         var icon = Ui.Image(b, "Icon", Ui.Hex(0x24506E), cornerRadius: 26).Place(new Vector2(0, 0.5f), new Vector2(130, 130), new Vector2(30, 3));
         Slime(icon.GameObject, "Slime", Ui.Hex(0x3FC1A5), new Vector2(100, 80), new Vector2(0, 14), new Vector2(0.5f, 0.5f));
-        Ui.Text(b, "Title", "Gildmoor", 56, Gold, UIHorizontalAlignment.Left, bold: true)
+        Ui.Text(b, "Title", GameName, 56, Gold, UIHorizontalAlignment.Left, bold: true)
             .Place(new Vector2(0, 0.5f), new Vector2(560, 70), new Vector2(190, -28));
-        Ui.Text(b, "Tagline", "Build your slime army, free", 38, Cream, UIHorizontalAlignment.Left)
-            .Place(new Vector2(0, 0.5f), new Vector2(600, 56), new Vector2(190, 34));
+        Localized(Ui.Text(b, "Tagline", "Build your slime army, free", 38, Cream, UIHorizontalAlignment.Left)
+            .Place(new Vector2(0, 0.5f), new Vector2(600, 56), new Vector2(190, 34)), BannerTaglineKey);
         var play = Ui.Image(b, "BtnPlay", Green, cornerRadius: 36).Place(new Vector2(1, 0.5f), new Vector2(220, 96), new Vector2(-80, 3));
         play.GameObject.AddComponent(new UIButton()).OnClick.AddListener(clicked);
-        Ui.Text(play.GameObject, "Label", "PLAY", 48, Color.White, bold: true).Stretch();
+        Localized(Ui.Text(play.GameObject, "Label", "PLAY", 48, Color.White, bold: true).Stretch(), BannerPlayKey);
         AdTag(b, new Vector2(1, 0), new Vector2(-10, 16), 0.6f);
         return canvas;
     }
@@ -135,16 +153,19 @@ public static class HouseAdScreens
 
     private static void BuildPitch(GameObject canvas, HouseAdKind kind)
     {
-        var (title, tagline) = kind switch
+        var (title, titleKey, tagline, taglineKey) = kind switch
         {
-            HouseAdKind.AppOpen => ("Welcome back!", "Your slimes missed you."),
-            HouseAdKind.Rewarded => ("GILDMOOR", "Watch to the end for your reward."),
-            _ => ("GILDMOOR", "Raise a slime army. Conquer every age."),
+            HouseAdKind.AppOpen => ("Welcome back!", WelcomeKey, "Your slimes missed you.", MissedYouKey),
+            HouseAdKind.Rewarded => ("GILDMOOR", "", "Watch to the end for your reward.", WatchToEndKey),
+            _ => ("GILDMOOR", "", "Raise a slime army. Conquer every age.", ConquerKey),
         };
-        Ui.Text(canvas, "Title", title, kind == HouseAdKind.AppOpen ? 110 : 140, Gold, bold: true)
+        var heading = Ui.Text(canvas, "Title", title, kind == HouseAdKind.AppOpen ? 110 : 140, Gold, bold: true)
             .Place(new Vector2(0.5f, 0), new Vector2(1000, 170), new Vector2(0, 1130));
+        // The game's name is the same in every language.
+        if (titleKey.Length > 0) Localized(heading, titleKey);
         var line = Ui.Text(canvas, "Tagline", tagline, 50, Cream).Place(new Vector2(0.5f, 0), new Vector2(900, 150), new Vector2(0, 1300));
         line.Wrap = true;
+        Localized(line, taglineKey);
     }
 
     private static UIButton BuildPlayButton(GameObject canvas, HouseAdKind kind)
@@ -153,7 +174,8 @@ public static class HouseAdScreens
             .Place(new Vector2(0.5f, 0), new Vector2(720, 150), new Vector2(0, kind == HouseAdKind.AppOpen ? 1480 : 1520));
         play.OutlineColor = Ui.Hex(0x2E7D32);
         play.OutlineThickness = 6;
-        Ui.Text(play.GameObject, "Label", kind == HouseAdKind.AppOpen ? "TO BATTLE" : "PLAY FREE", 70, Color.White, bold: true).Stretch();
+        var label = Ui.Text(play.GameObject, "Label", kind == HouseAdKind.AppOpen ? "TO BATTLE" : "PLAY FREE", 70, Color.White, bold: true).Stretch();
+        Localized(label, kind == HouseAdKind.AppOpen ? ToBattleKey : PlayFreeKey);
         return play.GameObject.AddComponent(new UIButton());
     }
 
@@ -173,14 +195,17 @@ public static class HouseAdScreens
             .Place(new Vector2(0.5f, 0), new Vector2(720, 110), new Vector2(0, 1680));
         close.OutlineColor = Ui.Hex(0x8FB8D0);
         close.OutlineThickness = 4;
-        var label = Ui.Text(close.GameObject, "Label", "Continue to Gildmoor  >", 48, Cream).Stretch();
+        var label = Ui.Text(close.GameObject, "Label", "", 48, Cream).Stretch();
+        label.GameObject.AddComponent(new HouseAdText { _TxtContent = label }).SetContent(ContinueKey, ContinueEnglish, GameName);
         return (close.GameObject.AddComponent(new UIButton()), label);
     }
 
-    private static (UIText, UIImage) BuildRewardBar(GameObject canvas, float seconds)
+    private static (HouseAdText, UIImage) BuildRewardBar(GameObject canvas, float seconds)
     {
-        var text = Ui.Text(canvas, "TxtCountdown", $"Reward in {(int)Math.Ceiling(seconds)} s", 44, Color.White, bold: true)
+        var label = Ui.Text(canvas, "TxtCountdown", "", 44, Color.White, bold: true)
             .Place(new Vector2(0.5f, 0), new Vector2(700, 70), new Vector2(-20, 34));
+        var text = label.GameObject.AddComponent(new HouseAdText { _TxtContent = label });
+        HouseAdOverlay.ShowSecondsLeft(text, (int)Math.Ceiling(seconds));
         var bar = Ui.Image(canvas, "RewardBar", Ui.Hex(0x24506E), cornerRadius: 11).Place(new Vector2(0.5f, 0), new Vector2(600, 22), new Vector2(-20, 116));
         var fill = Ui.Image(bar.GameObject, "ImgProgress", Gold, cornerRadius: 11).Stretch();
         fill.FillMethod = UIFillMethod.Horizontal;
@@ -193,8 +218,12 @@ public static class HouseAdScreens
     private static void AdTag(GameObject parent, Vector2 anchor, Vector2 position, float scale)
     {
         var tag = Ui.Image(parent, "AdTag", Gold, cornerRadius: 10 * scale).Place(anchor, new Vector2(90, 56) * scale, position);
-        Ui.Text(tag.GameObject, "Label", "Ad", 38 * scale, Night, bold: true).Stretch();
+        Localized(Ui.Text(tag.GameObject, "Label", "Ad", 38 * scale, Night, bold: true).Stretch(), AdTagKey);
     }
+
+    /// <summary>A fixed label that follows the language; its English text stands until a translation arrives.</summary>
+    private static void Localized(UIText text, string key) =>
+        text.GameObject.AddComponent(new LocalizationContentChange { _TxtContent = text, _LabelKey = key });
 
     /// <summary>A slime of rounded panels: body, shine, two eyes.</summary>
     public static void Slime(GameObject parent, string name, Color color, Vector2 size, Vector2 position, Vector2 anchor)
