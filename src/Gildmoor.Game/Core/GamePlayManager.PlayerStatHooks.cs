@@ -9,5 +9,5 @@ public sealed partial class GamePlayManager : IPlayerStatHooks
 
     void IPlayerStatHooks.ShowTutorialStep(int step) => _BattleUi.ShowTutorialStep(step);
 
-    void IPlayerStatHooks.UnlockDungeonButton() => (_BattleUi as GamePlayUIManager)?._UpdateBar?.UnlockDungeon();
+    void IPlayerStatHooks.UnlockDungeonButton() => (_BattleUi as GamePlayUIManager)?.UnlockDungeon();
 }

@@ -6,4 +6,6 @@ public sealed partial class GamePlayUIManager
 
     /// <summary>The upgrade entry's badge after a gold change.</summary>
     public void RefreshUpgradeMark() => _UpdateScreen?.CheckNoti();
+
+    public void CheckCoinNoti() => RefreshUpgradeMark();
 }

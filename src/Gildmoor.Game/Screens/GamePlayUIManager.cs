@@ -144,6 +144,9 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSetting?.SetActive(true);
     }
 
+    /// <summary>The dungeon entry opens once the age that unlocks it is reached.</summary>
+    public void UnlockDungeon() => _UpdateBar?.UnlockDungeon();
+
     public void DoPauseGame() => Flow?.DoPauseGame();
 
     public void DoContinueGame() => Flow?.ContinueGame();
