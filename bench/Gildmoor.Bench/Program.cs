@@ -6,12 +6,14 @@ public static class Program
 {
     private const string Usage =
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
-        "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]";
+        "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
+        "       Gildmoor.Bench campaign [--battles 25] [--seed 1] [--skip-upgrades] [--max-tries 3]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
         "battle" => Battle(args),
         "screens" => Screens(args),
+        "campaign" => Campaign(args),
         _ => Fail(null),
     };
 
@@ -77,6 +79,32 @@ public static class Program
             Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Frames} | {r.FrameMeanMicros:F1} | {r.FrameP99Micros:F1} | {r.RenderMeanMicros:F1} | {r.AllocatedPerFrame:F0} | {r.UiNodes} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
+        return 0;
+    }
+
+    private static int Campaign(string[] args)
+    {
+        var options = new CampaignOptions();
+        for (int i = 1; i < args.Length; i++)
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        CampaignResult result;
+        try
+        {
+            result = CampaignBench.Run(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"campaign: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine();
+        Console.WriteLine("| # | battle | enemy age | age | try | result | game s | gold | gold after | food lv | base lv | units | bought before |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---|---:|---:|---:|---:|---:|---|---|");
+        foreach (var b in result.Battles)
+            Console.WriteLine(FormattableString.Invariant(
+                $"| {b.Number} | {b.Index}{(b.Frontier ? "*" : "")} | {b.EnemyAge} | {b.Age} | {b.Try} | {(b.Won ? "win" : "loss")} | {b.Seconds:F0} | {b.Gold:F0} | {b.GoldAfter:F0} | {b.FoodLevel} | {b.BaseLevel} | {b.Units} | {b.Bought} |"));
+        Console.WriteLine();
+        foreach (string line in result.SummaryLines()) Console.WriteLine(line);
         return 0;
     }
 
