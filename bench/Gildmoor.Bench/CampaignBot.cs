@@ -143,6 +143,8 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         int before = level();
         OpenUpgradeScreen();
         TapWhenReady($"{row}/BtnUpgrade");
+        // The held-to-repeat button re-arms a few fixed steps after its release, and only while it is on screen.
+        RunSeconds(0.3);
         if (level() != before + 1) throw new InvalidOperationException($"{row}/BtnUpgrade did not raise the level");
         BackToBattleScreen();
         return FormattableString.Invariant($"{row[4..]} {level()} ({price:F0})");
