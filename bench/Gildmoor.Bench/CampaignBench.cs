@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
@@ -24,7 +26,7 @@ public static class CampaignBench
                 DataDir = dir, Seed = options.Seed, Headless = true, NetworkReachable = false,
                 AdSettings = AdSettings.Defaults with { FillRate = 0 },
             }, NullLog.Instance);
-            var bot = new CampaignBot(app, CampaignBot.Renderer(), options.SkipUpgrades);
+            var bot = new CampaignBot(app, new NullRenderBackend(new Vector2(540, 960)), options.SkipUpgrades);
             bot.ReachMenu();
             return Play(app, bot, options);
         }
@@ -49,7 +51,8 @@ public static class CampaignBench
             int index = flow.CurrentBattleIndex, age = flow.PlayerStat._Age;
             tries = index == lastIndex && age == lastAge ? tries + 1 : 1;
             (lastIndex, lastAge) = (index, age);
-            var row = bot.PlayBattle(rows.Count + 1, tries, bought);
+            // A frontier battle is one the player has not won yet on this run, whatever the age.
+            var row = bot.PlayBattle(rows.Count + 1, tries, bought) with { Frontier = index > highestWon };
             rows.Add(row);
             Console.Error.WriteLine("  " + row.Line());
             if (row.Won) highestWon = Math.Max(highestWon, row.Index);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
@@ -66,7 +65,6 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         var flow = Flow;
         var battle = flow.BattleController ?? throw new InvalidOperationException("no battle on the menu");
         int index = flow.CurrentBattleIndex;
-        bool frontier = index == Player._BattleLevel;
         int age = Player._Age, foodLevel = Player._LV_FoodPerSecond, baseLevel = Player._LV_BaseHP;
         string units = OwnedUnits();
         double goldBefore = Player._Gold;
@@ -88,7 +86,7 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         TapWhenReady("Popup/BtnClose");
         WaitForMenu();
         return new CampaignBattle(number, index, battle.BattleConfig._EnemyAge._BasicPrice._Age, age, tryNumber, won, seconds,
-            Player._Gold - goldBefore, Player._Gold, foodLevel, baseLevel, units, bought) { Frontier = frontier };
+            Player._Gold - goldBefore, Player._Gold, foodLevel, baseLevel, units, bought);
     }
 
     public static string OwnedUnits()
@@ -216,6 +214,4 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         app.Frame(Frame, renderer.ScreenSize);
         app.Render(renderer);
     }
-
-    public static NullRenderBackend Renderer() => new(new Vector2(540, 960));
 }
