@@ -16,7 +16,13 @@ public class ButtonHoldable : ButtonScaleFX
 
     private UIButton? _button;
 
-    protected override void OnEnable() => HookButton();
+    // Hiding the button cancels the re-arm after a release, so a button shown again takes touches at once.
+    protected override void OnEnable()
+    {
+        HookButton();
+        _OnHold = false;
+        _TouchAble = true;
+    }
 
     protected override void Start()
     {

@@ -62,6 +62,23 @@ public class ButtonHoldableTests
     }
 
     [Fact]
+    public void A_button_hidden_right_after_its_release_takes_touches_again_when_shown()
+    {
+        var (world, hold) = HoldButton();
+        world.UI.Press(hold.GameObject);
+        world.UI.Release(hold.GameObject);
+        hold.GameObject.SetActive(false);
+        world.RunSeconds(0.5);
+
+        hold.GameObject.SetActive(true);
+        world.RunFrames(1);
+        world.UI.Press(hold.GameObject);
+
+        Assert.Equal(2, hold.Touches);
+        Assert.True(hold._OnHold);
+    }
+
+    [Fact]
     public void A_refused_press_leaves_the_button_locked_until_the_next_release()
     {
         var (world, hold) = HoldButton();
