@@ -232,7 +232,7 @@ public static class BattleHudBuilder
         Ui.Text(badge.GameObject, "TxtAd", "AD", 30, Color.White, bold: true).Stretch();
     }
 
-    // ---- the menu state's stand-in ----
+    // ---- the menu group ----
 
     private static (GameObject Group, UIButton Start) BuildMenu(GameObject canvas)
     {

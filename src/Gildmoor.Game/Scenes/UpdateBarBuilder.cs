@@ -9,7 +9,10 @@ using static Gildmoor.Game.Scenes.UiPalette;
 
 namespace Gildmoor.Game.Scenes;
 
-/// <summary>Lays out the navigation bar above the banner ad, its placeholder screens and the battle selectors.</summary>
+/// <summary>
+/// Lays out the navigation bar above the banner ad, the battle selectors and the titled panels of the screens
+/// still to come; the upgrade screen is built on its own and handed to the bar.
+/// </summary>
 public static class UpdateBarBuilder
 {
     private const float BarHeight = 190;
@@ -44,7 +47,6 @@ public static class UpdateBarBuilder
             _BtnPreviousBattle = Selector(menu, "BtnPreviousBattle", "<", -400),
             _BtnNextBattle = Selector(menu, "BtnNextBattle", ">", 400),
             _DungeonScreen = Placeholder(menu, "DungeonScreen", "Dungeon"),
-            _UpdateScreen = Placeholder(menu, "UpdateScreen", "Upgrade"),
             _CardScreen = Placeholder(menu, "CardScreen", "Card"),
             _ShopScreen = Placeholder(menu, "ShopScreen", "Shop"),
             _BtnDungeon = buttons[0], _BtnUpgrade = buttons[1], _BtnBattle = buttons[2],

@@ -12,9 +12,9 @@ using static Gildmoor.Game.Scenes.UiPalette;
 namespace Gildmoor.Game.Scenes;
 
 /// <summary>
-/// Lays out the upgrade screen in place of the navigation bar's stand-in panel: the two tabs on top and
-/// the panel area below them with the upgrades list (the three unit kinds, then the two stats). The
-/// evolution and timeline-up panels go into the same panel area. Also puts the upgrade badge on the bar.
+/// Lays out the upgrade screen: the two tabs on top and the panel area below them with the upgrades list
+/// (the three unit kinds, then the two stats). The evolution and timeline-up panels go into the same panel
+/// area. Also puts the upgrade badge on the bar.
 /// </summary>
 public static class UpdateScreenBuilder
 {
@@ -33,15 +33,9 @@ public static class UpdateScreenBuilder
     private static readonly (string Name, StatType Type, string Key)[] StatRows =
         [("StatFood", StatType.Food, "食物"), ("StatBase", StatType.Base, "基地")];
 
-    /// <summary>Builds the screen into the menu, replacing the bar's stand-in, and hands it to the bar and the UI manager.</summary>
+    /// <summary>Builds the screen into the menu and hands it to the bar and the UI manager.</summary>
     public static UpdateScreenController Build(GameObject menu, UpdateBarController bar, GamePlayUIManager manager)
     {
-        var standIn = bar._UpdateScreen;
-        if (standIn != null)
-        {
-            standIn.SetActive(false);
-            menu.World.Destroy(standIn);
-        }
         float bottom = Services.HouseAdScreens.BannerHeight + 190 + 20;
         var screen = Ui.Node(menu, ScreenName).Stretch(30, TopInset, 30, bottom);
 
