@@ -8,14 +8,12 @@ using Gildmoor.Game.Hosting;
 namespace Gildmoor.Bench;
 
 /// <summary>
-/// Timeline 1 played from a fresh player by <see cref="CampaignBot"/>, battle after battle as the game
-/// flow hands them out, until the battle of the given list number is won or one battle is lost too often.
+/// The campaign played from a fresh player by <see cref="CampaignBot"/>, battle after battle as the game
+/// flow hands them out and timeline after timeline, until every timeline is cleared, the battle of the
+/// given list number is won, or the frontier is lost too often.
 /// </summary>
 public static class CampaignBench
 {
-    /// <summary>A guard against a bot that never gets anywhere; timeline 1 takes well under this.</summary>
-    private const int MaxBattlesPlayed = 400;
-
     public static CampaignResult Run(CampaignOptions options)
     {
         string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +24,7 @@ public static class CampaignBench
                 DataDir = dir, Seed = options.Seed, Headless = true, NetworkReachable = false,
                 AdSettings = AdSettings.Defaults with { FillRate = 0 },
             }, NullLog.Instance);
-            var bot = new CampaignBot(app, new NullRenderBackend(new Vector2(540, 960)), options.SkipUpgrades);
+            var bot = new CampaignBot(app, new NullRenderBackend(new Vector2(540, 960)), options.Policy, options.SkipUpgrades);
             bot.ReachMenu();
             return Play(app, bot, options);
         }
@@ -39,28 +37,30 @@ public static class CampaignBench
 
     private static CampaignResult Play(GameApp app, CampaignBot bot, CampaignOptions options)
     {
-        var rows = new List<CampaignBattle>();
+        var run = new CampaignRun(options);
         var prices = new List<AgePrices>();
-        int tries = 0, lastIndex = -1, lastAge = -1, highestWon = 0;
-        string stop = "";
-        while (stop.Length == 0)
+        while (run.Stop.Length == 0)
         {
-            string bought = bot.Prepare();
             var flow = GamePlayManager._Instance!;
+            string bought = bot.Prepare(run.Saving(flow.PlayerStat, CampaignBot.AtLastAge));
+            if (bought.StartsWith("evolve", StringComparison.Ordinal)) run.Evolved();
             NoteAgePrices(prices, flow);
-            int index = flow.CurrentBattleIndex, age = flow.PlayerStat._Age;
-            tries = index == lastIndex && age == lastAge ? tries + 1 : 1;
-            (lastIndex, lastAge) = (index, age);
-            // A frontier battle is one the player has not won yet on this run, whatever the age.
-            var row = bot.PlayBattle(rows.Count + 1, tries, bought) with { Frontier = index > highestWon };
-            rows.Add(row);
+            bool replay = run.WantsReplay(flow) && bot.SelectPreviousBattle();
+            var key = (flow.PlayerStat._TimeLine, flow.CurrentBattleIndex, flow.PlayerStat._Age);
+            var row = run.Record(bot.PlayBattle(run.Count + 1, 0, bought), key, replay, app.World.Clock.TimeExact);
             Console.Error.WriteLine("  " + row.Line());
-            if (row.Won) highestWon = Math.Max(highestWon, row.Index);
-            if (highestWon >= options.Battles) stop = $"won battle {options.Battles}";
-            else if (!row.Won && tries >= options.MaxTries) stop = $"lost battle {row.Index} at age {row.Age} {tries} times";
-            else if (rows.Count >= MaxBattlesPlayed) stop = $"{MaxBattlesPlayed} battles played";
+            if (replay && !row.Won) bot.SelectNextBattle();
+            if (row.Won && flow.PlayerStat._CompleteCurrentTimeLine == 1 && CampaignBot.AtLastAge)
+            {
+                bool more = flow.CheckTimeLine();
+                run.ClearedTimeline(app.World.Clock.TimeExact, more);
+                if (more) bot.TravelToNextTimeline();
+            }
         }
-        return new CampaignResult(rows, prices, stop, app.World.Clock.TimeExact, options.SkipUpgrades);
+        return new CampaignResult(run.Rows, prices, run.Stop, app.World.Clock.TimeExact, options.SkipUpgrades)
+        {
+            Policy = options.Policy, Seed = options.Seed, TimelinesCleared = run.TimelinesCleared, Timeline1Seconds = run.Timeline1Seconds,
+        };
     }
 
     /// <summary>The first upgrade prices and the evolution price of each age, noted the first time the bot plays at that age.</summary>

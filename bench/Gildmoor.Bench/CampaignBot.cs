@@ -7,16 +7,17 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Bench;
 
 /// <summary>
-/// A player that knows only the rules of thumb: before each battle it evolves when the gold allows,
-/// otherwise buys one upgrade (an unowned unit kind first, else the cheaper stat level); in battle it
-/// sends the best unit the food pays for. Everything goes through taps on the real screens.
+/// A player that knows only the rules of thumb of its <see cref="CampaignPolicy"/>: between battles it
+/// buys, saves or evolves; in battle it sends the best unit the food pays for. Everything goes through
+/// taps on the real screens.
 /// </summary>
-public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool skipUpgrades)
+public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, CampaignPolicy policy, bool skipUpgrades)
 {
     private const float Frame = 0.02f;
     private const double SendInterval = 0.1;
     private const double MaxBattleSeconds = 1800;
     private const double MaxScreenSeconds = 20;
+    private const int MaxPurchases = 200;
     private static readonly UnitType[] BestFirst = [UnitType.Heavy, UnitType.Throw, UnitType.Basic];
 
     private long _frames;
@@ -46,8 +47,19 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         WaitForMenu();
     }
 
-    /// <summary>What the bot does between battles; the text names it for the report.</summary>
-    public string Prepare()
+    /// <summary>
+    /// What the bot does between battles; the text names it for the report. <paramref name="saving"/> is
+    /// the steady player's answer to a frontier it keeps losing: buy nothing, evolve once the price is there.
+    /// </summary>
+    public string Prepare(bool saving) => policy switch
+    {
+        CampaignPolicy.Steady => saving ? (CanEvolve() ? Evolve() : "save") : SpendAll(),
+        CampaignPolicy.Rusher => CanEvolve() ? Evolve() : BuyAllUnits(),
+        CampaignPolicy.Idle => "-",
+        _ => PrepareClassic(),
+    };
+
+    private string PrepareClassic()
     {
         if (CanEvolve()) return Evolve();
         if (skipUpgrades) return "-";
@@ -64,7 +76,7 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
     {
         var flow = Flow;
         var battle = flow.BattleController ?? throw new InvalidOperationException("no battle on the menu");
-        int index = flow.CurrentBattleIndex;
+        int index = flow.CurrentBattleIndex, timeline = Player._TimeLine;
         int age = Player._Age, foodLevel = Player._LV_FoodPerSecond, baseLevel = Player._LV_BaseHP;
         string units = OwnedUnits();
         double goldBefore = Player._Gold;
@@ -85,9 +97,72 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
         bool won = battle.IsWin;
         TapWhenReady("Popup/BtnClose");
         WaitForMenu();
-        return new CampaignBattle(number, index, battle.BattleConfig._EnemyAge._BasicPrice._Age, age, tryNumber, won, seconds,
+        return new CampaignBattle(timeline, number, index, battle.BattleConfig._EnemyAge._BasicPrice._Age, age, tryNumber, won, seconds,
             Player._Gold - goldBefore, Player._Gold, foodLevel, baseLevel, units, bought);
     }
+
+    /// <summary>Every affordable purchase, cheapest first, until the gold buys nothing more.</summary>
+    private string SpendAll()
+    {
+        var bought = new List<string>();
+        while (bought.Count < MaxPurchases)
+        {
+            var unit = CheapestUnownedUnit();
+            var flow = Flow;
+            double food = flow.GetFoodUpdatePrice(), hp = flow.GetBaseHpUpdatePrice(), gold = flow.GetPlayerGold();
+            double unitPrice = unit == null ? double.MaxValue : GamePlayManager.UnitRecordOf(flow.GetPlayerAge()!, unit.Value)._ObtainPrice;
+            double cheapest = Math.Min(unitPrice, Math.Min(food, hp));
+            if (cheapest > gold) break;
+            if (unitPrice == cheapest) bought.Add(BuyUnit(unit!.Value));
+            else if (food == cheapest) bought.Add(BuyStat("StatFood", food, () => Player._LV_FoodPerSecond));
+            else bought.Add(BuyStat("StatBase", hp, () => Player._LV_BaseHP));
+        }
+        return Summarise(bought);
+    }
+
+    private string BuyAllUnits()
+    {
+        var bought = new List<string>();
+        while (CheapestUnownedUnit() is { } unit) bought.Add(BuyUnit(unit));
+        return Summarise(bought);
+    }
+
+    private static string Summarise(List<string> bought) => bought.Count switch
+    {
+        0 => "-",
+        1 => bought[0],
+        _ => $"{bought.Count} buys, last {bought[^1]}",
+    };
+
+    /// <summary>Selects the battle before the current one on the battle view; false when there is none.</summary>
+    public bool SelectPreviousBattle() => SelectBattle("BtnPreviousBattle", -1);
+
+    /// <summary>Selects the battle after the current one; false when the frontier is reached.</summary>
+    public bool SelectNextBattle() => SelectBattle("BtnNextBattle", +1);
+
+    private bool SelectBattle(string path, int step)
+    {
+        int before = Flow.CurrentBattleIndex;
+        if (app.World.UI.FindByPath(path) is not { } node || !app.World.UI.Tap(node)) return false;
+        RunUntil(() => Flow.CurrentBattleIndex == before + step && Flow.BattleController != null, MaxScreenSeconds, $"'{path}' did not change the battle");
+        WaitForMenu();
+        return true;
+    }
+
+    /// <summary>The last age's timeline-up, through the evolution tab and the ship's flight, back on the new timeline's battle view.</summary>
+    public void TravelToNextTimeline()
+    {
+        int before = Player._TimeLine;
+        OpenUpgradeScreen();
+        TapWhenReady("BtnEvolution");
+        TapWhenReady("TimeLineUpPanel/BtnTimeLineUp");
+        RunUntil(() => Player._TimeLine == before + 1, 60, "the timeline-up did not happen");
+        // The ship's flight ends by itself; whichever screen it leaves behind, the bot walks back to the battle view.
+        if (!WaitFor(() => Bar._Screen == UIScreen.Battle && MenuReady(), 60)) BackToBattleScreen();
+    }
+
+    /// <summary>The player stands at the last age of the timeline.</summary>
+    public static bool AtLastAge => Flow.GetPlayerAge()?._NextAge == null;
 
     public static string OwnedUnits()
     {
@@ -183,9 +258,10 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
     }
 
     /// <summary>The battle view with the next battle built and the navigation bar free again (it stays locked while reward coins fly).</summary>
-    private void WaitForMenu() =>
-        RunUntil(() => Flow.BattleController is { OnBattle: false } && !Flow.OnGamePlayMode && Bar is { _BeLock: false, _LockOnBackScreen: false }
-            && app.World.UI.FindByPath("BtnBattleStart") != null, MaxScreenSeconds, "the menu did not come back");
+    private void WaitForMenu() => RunUntil(MenuReady, MaxScreenSeconds, "the menu did not come back");
+
+    private bool MenuReady() => Flow.BattleController is { OnBattle: false } && !Flow.OnGamePlayMode && Bar is { _BeLock: false, _LockOnBackScreen: false }
+        && app.World.UI.FindByPath("BtnBattleStart") != null;
 
     /// <summary>Taps a UI node as soon as it is on screen and takes taps.</summary>
     private void TapWhenReady(string path) =>
@@ -193,12 +269,18 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, bool sk
 
     private void RunUntil(Func<bool> done, double maxSeconds, string failure)
     {
+        if (!WaitFor(done, maxSeconds)) throw new InvalidOperationException($"{failure} within {maxSeconds} s");
+    }
+
+    private bool WaitFor(Func<bool> done, double maxSeconds)
+    {
         double until = app.World.Clock.UnscaledTimeExact + maxSeconds;
         while (!done())
         {
-            if (app.World.Clock.UnscaledTimeExact > until) throw new InvalidOperationException($"{failure} within {maxSeconds} s");
+            if (app.World.Clock.UnscaledTimeExact > until) return false;
             Step();
         }
+        return true;
     }
 
     private void RunSeconds(double seconds)

@@ -5,10 +5,23 @@ namespace Gildmoor.Bench;
 /// <summary>The options of the campaign mode.</summary>
 public sealed class CampaignOptions
 {
-    public int Battles { get; private set; } = 25;
+    /// <summary>Stop once this battle of the first timeline's list is won; 0 plays every timeline through.</summary>
+    public int Battles { get; private set; }
     public int Seed { get; private set; } = 1;
     public bool SkipUpgrades { get; private set; }
-    public int MaxTries { get; private set; } = 3;
+    public CampaignPolicy Policy { get; private set; } = CampaignPolicy.Classic;
+    private int? _maxTries;
+
+    /// <summary>
+    /// Frontier losses in a row before the run gives up. The spending policies keep playing through losses
+    /// (a loss pays, and the steady bot turns to saving and replays), so their guard sits higher.
+    /// </summary>
+    public int MaxTries => _maxTries ?? Policy switch
+    {
+        CampaignPolicy.Steady => 12,
+        CampaignPolicy.Rusher => 30,
+        _ => 3,
+    };
 
     /// <summary>Reads the option at <paramref name="i"/> (and its value, moving past it); false when it is not one of these or is malformed.</summary>
     public bool TryRead(string[] args, ref int i)
@@ -18,8 +31,9 @@ public sealed class CampaignOptions
         {
             case "--skip-upgrades": SkipUpgrades = true; return true;
             case "--battles" when TryPositive(value, out int battles): Battles = battles; break;
-            case "--max-tries" when TryPositive(value, out int tries): MaxTries = tries; break;
+            case "--max-tries" when TryPositive(value, out int tries): _maxTries = tries; break;
             case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out int seed): Seed = seed; break;
+            case "--policy" when Enum.TryParse(value, ignoreCase: true, out CampaignPolicy policy) && Enum.IsDefined(policy): Policy = policy; break;
             default: return false;
         }
         i++;

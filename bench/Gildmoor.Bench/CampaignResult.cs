@@ -3,7 +3,20 @@ namespace Gildmoor.Bench;
 /// <summary>Every battle of a campaign run, the prices met on the way, why it stopped, and the figures the pacing targets speak of.</summary>
 public sealed record CampaignResult(IReadOnlyList<CampaignBattle> Battles, IReadOnlyList<AgePrices> Prices, string Stop, double GameSeconds, bool SkipUpgrades)
 {
-    /// <summary>Key=value lines other tools read: the whole run, then one line per age.</summary>
+    /// <summary>Battles after an evolution that should each be a quick first-try win.</summary>
+    private const int JumpBattles = 3;
+
+    /// <summary>What a battle just after an evolution may last, at most, to feel like a jump.</summary>
+    private const double JumpSeconds = 90;
+
+    public CampaignPolicy Policy { get; init; }
+    public int Seed { get; init; }
+    public int TimelinesCleared { get; init; }
+
+    /// <summary>The game clock when timeline 1 was cleared; null when it was not.</summary>
+    public double? Timeline1Seconds { get; init; }
+
+    /// <summary>Key=value lines other tools read: the whole run, then one line per age, then the one-line headline.</summary>
     public IEnumerable<string> SummaryLines()
     {
         var wins = Battles.Where(b => b.Won).ToList();
@@ -25,6 +38,36 @@ public sealed record CampaignResult(IReadOnlyList<CampaignBattle> Battles, IRead
             yield return FormattableString.Invariant(
                 $"age={p.Age} battles={at.Count} gold_per_battle={gold:F1} gold_per_frontier_win={frontierGold:F1} food_price0={p.Food} base_price0={p.Base} throw_price={p.Throw} heavy_price={p.Heavy} evolve_price={p.Evolve} evolve_in_battles={(gold > 0 ? p.Evolve / gold : 0):F1} food_lv_max={at.Select(b => b.FoodLevel).DefaultIfEmpty(0).Max()} base_lv_max={at.Select(b => b.BaseLevel).DefaultIfEmpty(0).Max()}");
         }
+        yield return AfterEvolveLine();
+        yield return HeadlineLine();
+    }
+
+    /// <summary>The first battles after each evolution: try and seconds of each, and whether all were quick first-try wins.</summary>
+    private string AfterEvolveLine()
+    {
+        var groups = new List<string>();
+        int quick = 0, evolutions = 0;
+        for (int i = 0; i < Battles.Count; i++)
+        {
+            if (Battles[i].SinceEvolve != 1) continue;
+            evolutions++;
+            var first = Battles.Skip(i).TakeWhile(b => b.SinceEvolve >= 1 && b.SinceEvolve <= JumpBattles).ToList();
+            if (first.Count == JumpBattles && first.All(b => b.Won && b.Try == 1 && b.Seconds <= JumpSeconds)) quick++;
+            groups.Add(FormattableString.Invariant($"age{first[0].Age}:") + string.Join('/', first.Select(b => FormattableString.Invariant($"{(b.Won ? "w" : "l")}{b.Try}@{b.Seconds:F0}s"))));
+        }
+        return FormattableString.Invariant($"evolutions={evolutions} evolutions_quick_start={quick} after_evolve=\"{string.Join(' ', groups)}\"");
+    }
+
+    /// <summary>The headline: one line per run, the same keys for every policy.</summary>
+    private string HeadlineLine()
+    {
+        var wins = Battles.Where(b => b.Won).ToList();
+        var frontierWins = wins.Where(b => b.Frontier).ToList();
+        var frontierTries = frontierWins.Select(b => (double)b.Try).Order().ToList();
+        var frontierSeconds = frontierWins.Where(b => b.Index > 1).Select(b => b.Seconds).Order().ToList();
+        string timeline1 = Timeline1Seconds is { } t ? FormattableString.Invariant($"{t / 3600:F2}") : "none";
+        return FormattableString.Invariant(
+            $"policy={Policy.ToString().ToLowerInvariant()} seed={Seed} timelines_cleared={TimelinesCleared} battles_won={wins.Count} battles_played={Battles.Count} max_tries={(frontierWins.Count == 0 ? 0 : frontierWins.Max(b => b.Try))} frontier_tries_median={Quantile(frontierTries, 0.5):F0} battle1_s={Battles.FirstOrDefault()?.Seconds ?? 0:F1} frontier_s_median={Quantile(frontierSeconds, 0.5):F0} timeline1_h={timeline1} stop=\"{Stop}\"");
     }
 
     private static double Quantile(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[(int)Math.Round(q * (sorted.Count - 1))];

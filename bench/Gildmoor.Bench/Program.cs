@@ -7,7 +7,7 @@ public static class Program
     private const string Usage =
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
-        "       Gildmoor.Bench campaign [--battles 25] [--seed 1] [--skip-upgrades] [--max-tries 3]";
+        "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--seed 1] [--skip-upgrades] [--max-tries N]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
@@ -98,11 +98,11 @@ public static class Program
             return 1;
         }
         Console.WriteLine();
-        Console.WriteLine("| # | battle | enemy age | age | try | result | game s | gold | gold after | food lv | base lv | units | bought before |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---|---:|---:|---:|---:|---:|---|---|");
+        Console.WriteLine("| # | timeline | battle | enemy age | age | try | result | game s | gold | gold after | food lv | base lv | units | bought before |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---|---:|---:|---:|---:|---:|---|---|");
         foreach (var b in result.Battles)
             Console.WriteLine(FormattableString.Invariant(
-                $"| {b.Number} | {b.Index}{(b.Frontier ? "*" : "")} | {b.EnemyAge} | {b.Age} | {b.Try} | {(b.Won ? "win" : "loss")} | {b.Seconds:F0} | {b.Gold:F0} | {b.GoldAfter:F0} | {b.FoodLevel} | {b.BaseLevel} | {b.Units} | {b.Bought} |"));
+                $"| {b.Number} | {b.Timeline} | {b.Index}{(b.Frontier ? "*" : b.Replay ? "r" : "")} | {b.EnemyAge} | {b.Age} | {b.Try} | {(b.Won ? "win" : "loss")} | {b.Seconds:F0} | {b.Gold:F0} | {b.GoldAfter:F0} | {b.FoodLevel} | {b.BaseLevel} | {b.Units} | {b.Bought} |"));
         Console.WriteLine();
         foreach (string line in result.SummaryLines()) Console.WriteLine(line);
         return 0;
