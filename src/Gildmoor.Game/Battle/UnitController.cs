@@ -9,14 +9,14 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Game.Battle;
 
 /// <summary>
-/// One slime on the battlefield, for any side: set-up, the 10 Hz decision step (walking, steering,
-/// target choice), the queue of opponents in range, aiming, draw order and emotions. Fighting,
-/// hits and death are in the other half of this class.
+/// One slime on the battlefield, for any side: its fields, set-up, draw order, body animations and
+/// emotions. Walking, the queue of opponents in range, the attack rhythm and being hit live in owned
+/// helpers; the operations a derived unit replaces stay virtual here, and the helpers call back
+/// through them.
 /// </summary>
-public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
+public class UnitController : Behaviour, IDamagable, IWeaponRigListener
 {
     public const float DecisionStep = 0.1f;
-    private const float SteerDistanceSquared = 9f;
     private const float MoveOnSpawnTime = 2f;
 
     public const string StandAnimation = "animation";
@@ -87,12 +87,22 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
     /// <summary>The body's own colour: what the player's opaque white tint shows.</summary>
     public Color _BodyColor = Color.White;
 
-    private bool _deciding;
-    private double _nextDecision;
+    private readonly UnitMovement _movement;
+    private readonly UnitTargeting _targeting;
+    private readonly UnitAttackCycle _attack;
+    private readonly UnitHits _hits;
     // Timed-call delegates, made on first use and kept, so repeated calls allocate nothing; many units die before needing most.
     private Action? _endMoveOnSpawnCall;
     private Action? _playNormalCall;
     private Action? _callFuncCall;
+
+    public UnitController()
+    {
+        _movement = new UnitMovement(this);
+        _targeting = new UnitTargeting(this);
+        _attack = new UnitAttackCycle(this);
+        _hits = new UnitHits(this);
+    }
 
     public UnitSide Side => _Side;
     public UnitConfig UnitConfig => _UnitConfig;
@@ -114,7 +124,9 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public int BodyOrder => _Sprite.SortingOrder;
 
     /// <summary>Whether the 10 Hz decision step runs (it stops for good when the battle ends).</summary>
-    public bool IsDeciding => _deciding;
+    public bool IsDeciding => _movement.IsDeciding;
+
+    internal UnitTargeting Targeting => _targeting;
 
     // ---- set-up ----
 
@@ -128,8 +140,7 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         unitSideController.SettingSide(this);
         MatchLayersToSide();
         _UnitAttackController = GamePlayManager.GetAttackSkill(_UnitConfig._SkillConfig._SkillType);
-        _deciding = true;
-        _nextDecision = Now() + DecisionStep;
+        _movement.StartDeciding();
         _CurrentHP = _UnitConfig._HP * (1 + _BuffHP);
         _CurrentDmg = _UnitConfig._Dmg * (1 + _BuffDmg);
         _MaxHp = _CurrentHP;
@@ -190,212 +201,83 @@ public partial class UnitController : Behaviour, IDamagable, IWeaponRigListener
         GameObject.LocalScale = new Vector3(-s.X, s.Y, s.Z);
     }
 
-    private double Now() => Clock.InFixedStep ? Clock.FixedTimeExact : Clock.TimeExact;
+    // ---- moving and targeting ----
 
-    // ---- walking ----
-
-    public void StartMoving()
-    {
-        if (_UnitSideController == null || !IsBattleRunning()) return;
-        _Target = _UnitSideController.GetEnemySpawnPoint(this);
-        if (_Target == null) return;
-        var d = _Target.WorldPosition - _AtkRange.WorldPosition;
-        _MoveDirection = NormalizeOrZero(d);
-        _Rigidbody.Velocity = new Vector2(_MoveDirection.X, _MoveDirection.Y) * (_UnitConfig._MoveSpeed * Clock.FixedDeltaTime);
-        Face(_MoveDirection.X);
-    }
+    public void StartMoving() => _movement.StartMoving();
 
     protected override void FixedUpdate()
     {
-        if (_deciding && Clock.FixedTimeExact + 1e-6 >= _nextDecision)
-        {
-            _nextDecision += DecisionStep;
-            FixedUpdateRepeat();
-        }
-        UpdateAim();
-        UpdateHitFlash(Clock.FixedDeltaTime);
+        _movement.FixedStep();
+        _hits.UpdateFlash(Clock.FixedDeltaTime);
     }
 
     /// <summary>The decision step, every 0.1 s of game time.</summary>
-    public virtual void FixedUpdateRepeat()
-    {
-        if (GamePlayManager.IsPaused)
-        {
-            _Rigidbody.Sleep();
-            _Rigidbody.Velocity = Vector2.Zero;
-            HoldRigs(true);
-            return;
-        }
-        HoldRigs(false);
-        if (!IsBattleRunning())
-        {
-            FreezeAtBattleEnd();
-            return;
-        }
-        if (_UnitSideController == null) return;
-        float step = _UnitConfig._MoveSpeed * Clock.FixedDeltaTime;
-        if (_OnAttack)
-        {
-            PlayIdleAnim();
-            if (_MoveOnSpawn)
-            {
-                if (!_PhysicCollision.Enabled) _MoveDirection.Y = 0;
-                SetMass(30f);
-                _Rigidbody.Velocity = new Vector2(_MoveDirection.X, _MoveDirection.Y) * step;
-            }
-            else
-            {
-                SetMass(20f);
-                _Rigidbody.Velocity = Vector2.Zero;
-            }
-            CheckRenderLayer();
-            return;
-        }
-        _Rigidbody.WakeUp();
-        CheckRenderLayer();
-        _UnitSideController.CheckingTarget(this);
-        if (BattleNodes.Alive(_Target)) SteerTowards(_Target!, step);
-        else _Rigidbody.Velocity = Vector2.Zero;
-    }
+    public virtual void FixedUpdateRepeat() => _movement.Decide();
 
-    private void SteerTowards(GameObject target, float step)
-    {
-        var d = target.WorldPosition - _AtkRange.WorldPosition;
-        float h = target.WorldPosition.X - GameObject.WorldPosition.X;
-        Vector3 direction;
-        if (target.Tag != BaseController.BaseTag && d.LengthSquared() < SteerDistanceSquared)
-        {
-            if (MathF.Abs(d.X) < step) d.X = 0;
-            direction = NormalizeOrZero(d);
-        }
-        else
-        {
-            direction = NormalizeOrZero(new Vector3(d.X, 0, d.Z));
-        }
-        _MoveDirection = direction;
-        if (!_PhysicCollision.Enabled) _MoveDirection.Y = 0;
-        _Rigidbody.Velocity = new Vector2(_MoveDirection.X, _MoveDirection.Y) * step;
-        Face(h);
-        SetMass(1f);
-        PlayJumpAnim();
-    }
+    public virtual void AimToTarget(GameObject target) => _movement.AimToTarget(target);
 
-    private void FreezeAtBattleEnd()
-    {
-        if (_UnitAttackController != null)
-        {
-            _UnitAttackController.ExitAttack(this);
-            _UnitAttackController = null;
-            ForgeEndAtk();
-        }
-        _Rigidbody.Velocity = Vector2.Zero;
-        _Rigidbody.Enabled = false;
-        _deciding = false;
-        PlayIdleAnim();
-    }
+    public void SetTargetToAttack(IDamagable dmgableObj) => _targeting.SetTargetToAttack(dmgableObj);
 
-    // A paused battle stands still, swings and hops included.
-    private void HoldRigs(bool held)
-    {
-        _Weapon?.Hold(held);
-        _SelfAnim?.Hold(held);
-    }
+    public void RemoveTarget(GameObject? Target) => _targeting.RemoveTarget(Target);
 
-    private void SetMass(float mass)
-    {
-        if (_Rigidbody.Mass != mass) _Rigidbody.Mass = mass;
-    }
+    public void FindTarget() => _targeting.FindTarget();
 
-    private void Face(float sign)
-    {
-        var s = GameObject.LocalScale;
-        float x = MathF.Abs(s.X) * BattleNodes.Sign(sign);
-        if (x != s.X) GameObject.LocalScale = new Vector3(x, s.Y, s.Z);
-    }
+    // ---- attacking ----
 
-    private static Vector3 NormalizeOrZero(Vector3 v)
-    {
-        float length = v.Length();
-        return length <= 0.00001f ? Vector3.Zero : v / length;
-    }
+    public virtual void StartAttack() => _attack.StartAttack();
 
-    // ---- aiming ----
+    /// <summary>
+    /// The attack rhythm of a unit without a weapon rig. Such a unit has no completed animation to
+    /// re-target on, so the end of each release does it; with no pause configured between releases it
+    /// waits a frame rather than spin.
+    /// </summary>
+    public virtual IEnumerator<object?> AttackSequence() => _attack.AttackSequence();
 
-    private void UpdateAim()
-    {
-        if (GamePlayManager.IsPaused || !IsBattleRunning()) return;
-        if (!_OnAim || !_OnAttack || !_Aimable || _AddOnWeapon == null || !BattleNodes.Alive(_TargetHit)) return;
-        AimToTarget(_TargetHit!);
-    }
+    public virtual void OnStart(string animation) { }
 
-    public virtual void AimToTarget(GameObject target)
-    {
-        var weapon = _AddOnWeapon;
-        var from = weapon?.WorldPosition ?? GameObject.WorldPosition;
-        var d = target.WorldPosition - from;
-        if (_AudioStartAtkType == AudioStartAtkType.Canon) d.Y += 0.5f;
-        float s = d.X >= 0 ? 1f : -1f;
-        if (weapon != null)
-        {
-            float angle = Calculator.LookToTarget2D(new Vector3(s * d.X, s * d.Y, 0), _AimAnglePercent);
-            weapon.LocalRotation = BattleNodes.LerpAngle(weapon.LocalRotation, angle, 0.2f);
-        }
-        Face(s);
-    }
+    public virtual void OnEvent(string animation, string eventName) => _attack.OnEvent(eventName);
 
-    // ---- opponents in range ----
+    public virtual void OnComplete(string animation) => _attack.OnComplete(animation);
 
-    public void SetTargetToAttack(IDamagable dmgableObj)
-    {
-        if (dmgableObj.GetSide() == _Side) return;
-        _QueueTarget ??= new List<GameObject?>();
-        if (!BattleNodes.Alive(_TargetHit))
-        {
-            _TargetHit = FirstLiveQueueEntry();
-            if (_TargetHit == null)
-            {
-                _TargetHit = dmgableObj.GetTargetTranform();
-                _QueueTarget.Add(_TargetHit);
-            }
-            _Target = _TargetHit;
-            StartAttack();
-            return;
-        }
-        var node = dmgableObj.GetTargetTranform();
-        _QueueTarget.Add(node);
-        if (node == null) return;
-        var self = GameObject.WorldPosition;
-        if (Vector3.DistanceSquared(node.WorldPosition, self) < Vector3.DistanceSquared(_TargetHit!.WorldPosition, self))
-        {
-            _TargetHit = node;
-            _Target = node;
-        }
-    }
+    public void ContinueAttack() => _attack.ContinueAttack();
 
-    public void RemoveTarget(GameObject? Target)
-    {
-        bool isCurrent = Target == _TargetHit || (!BattleNodes.Alive(Target) && !BattleNodes.Alive(_TargetHit));
-        if (isCurrent)
-        {
-            _TargetHit = FirstLiveQueueEntry();
-            return;
-        }
-        _QueueTarget.Remove(Target);
-    }
+    public void EndAimOnPause() => _attack.EndAimOnPause();
 
-    public void FindTarget()
-    {
-        _TargetHit = FirstLiveQueueEntry();
-        _Target = _TargetHit;
-    }
+    public virtual void doIdle() => _attack.DoIdle();
 
-    private GameObject? FirstLiveQueueEntry()
-    {
-        var queue = _QueueTarget;
-        for (int i = 0; i < queue.Count; i++)
-            if (BattleNodes.Alive(queue[i])) return queue[i];
-        return null;
-    }
+    public bool EndAttack() => _attack.EndAttack();
+
+    public void ForgeEndAtk() => _attack.ForgeEndAtk();
+
+    public void DeleteBullet() => _attack.DeleteBullet();
+
+    // ---- being hit ----
+
+    public virtual UnitSide GetSide() => _Side;
+
+    public virtual void DoHit(float dmg) => _hits.DoHit(dmg);
+
+    public virtual int GetHitReward() => (int)_UnitConfig._RewardGold;
+
+    public virtual GameObject? GetTargetTranform() => BattleNodes.Alive(GameObject) ? GameObject : null;
+
+    public virtual void PlayHitSound(AudioHitType type) => GamePlayManager.Audio.PlayHitSound(type);
+
+    public virtual void PlayMeleeDmgFx() => PlayBloodFx();
+
+    public virtual void PlayLongRangeDmgFX() { }
+
+    public virtual void PlayExploseDmgFX() { }
+
+    public void PlayBloodFx() => _hits.PlayBloodFx();
+
+    public virtual void DoDie() => _hits.DoDie();
+
+    public void PlayFireSound(float delay) => _hits.PlayFireSound(delay);
+
+    public void PlayFireSound() => _hits.PlayFireSound();
+
+    public bool IsHitFlashing => _hits.IsFlashing;
 
     // ---- draw order ----
 

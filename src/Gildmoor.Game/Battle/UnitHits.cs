@@ -1,0 +1,120 @@
+using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Core;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Battle;
+
+/// <summary>
+/// A unit being hit: hit points, the floating bar, the death coin, the hit flash, death and the
+/// remains it leaves. Death is reached through the unit's overridable <c>DoDie</c>.
+/// </summary>
+internal sealed class UnitHits
+{
+    private static readonly Color FlashColor = new(1f, 1f, 1f, 1f);
+
+    private readonly UnitController _unit;
+    private Action? _playFireSoundCall;
+    private float _flashLeft;
+    private Color _colorBeforeFlash;
+
+    public UnitHits(UnitController unit) => _unit = unit;
+
+    public bool IsFlashing => _flashLeft > 0;
+
+    public void DoHit(float dmg)
+    {
+        var u = _unit;
+        u._CurrentHP = MathF.Round(u._CurrentHP - dmg, MidpointRounding.ToEven);
+        u.SetEmotion(SlimeEmotion.Angry);
+        if (u._HPController == null && u._CurrentHP > 0)
+        {
+            u._HPController = u._UnitSideController?.GetHPBar(u);
+            u._HPController?.SetObjToFollow(u._HPPoint ?? u.GameObject, u);
+        }
+        if (u._CurrentHP <= 0)
+        {
+            u._HPController?.SetEmpyFollow();
+            u._HPController = null;
+            if (u._Side == UnitSide.Enemy && u._AllowSpawnCoin)
+            {
+                u._AllowSpawnCoin = false;
+                u._MainBattleController?.SpawnCoin(u.GameObject, Math.Ceiling(u._UnitConfig._RewardGold));
+            }
+            u.DoDie();
+            return;
+        }
+        u._HPController?.UpdateHP(u._CurrentHP, u._MaxHp, dmg);
+        ShowFlash();
+        if (u._UseJumpAnim) u._SelfAnim?.PlayOver(UnitController.HitAnimation);
+    }
+
+    public void DoDie()
+    {
+        var u = _unit;
+        if (u._BeDeath) return;
+        u._BeDeath = true;
+        u._UnitSideController?.JoinDealth(u);
+        if (!string.IsNullOrEmpty(u._FxDie))
+        {
+            var at = u._FxHit?.WorldPosition ?? u.GameObject.WorldPosition;
+            GamePlayManager.Effects.PlayUnitDeath(u, at, u.GetShadowPosition(), u.BodyOrder);
+            GamePlayManager.Audio.PlayExplosionSound();
+        }
+        else
+        {
+            u._UnitSideController?.PlayDeadFx(u);
+        }
+        LeaveRemains();
+        u.GameObject.Destroy();
+    }
+
+    // The body goes flat where the unit fell while the death effects play; the weapon is still by then.
+    private void LeaveRemains()
+    {
+        var u = _unit;
+        if (_flashLeft > 0) HideFlash();
+        if (u._Weapon != null)
+        {
+            u._Weapon.SetListener(null);
+            u._Weapon.TimeScale = 0;
+        }
+        if (u._UseJumpAnim) u._SelfAnim?.PlayLast(UnitController.DieAnimation, u._MainBattleController?.GameObject);
+    }
+
+    public void PlayBloodFx()
+    {
+        if (_unit._FxBlood != null) GamePlayManager.Effects.PlayBlood(_unit, _unit.GetHighestLayer());
+    }
+
+    public void PlayFireSound(float delay) => _unit.Invoke(_playFireSoundCall ??= _unit.PlayFireSound, delay);
+
+    public void PlayFireSound()
+    {
+        if (_unit._AudioStartAtkType == AudioStartAtkType.None) return;
+        if (!(OverLord._Instance?.GetSFX() ?? true)) return;
+        GamePlayManager.Audio.PlayStartAtkSound(_unit._AudioStartAtkType);
+    }
+
+    // The hit flash: the body lights up for the base flash time.
+    private void ShowFlash()
+    {
+        var sprite = _unit._Sprite;
+        if (_flashLeft <= 0) _colorBeforeFlash = sprite.Color;
+        _flashLeft = ConstantManager._BaseHitFxTime;
+        var c = _colorBeforeFlash;
+        sprite.Color = new Color((c.R + FlashColor.R) / 2, (c.G + FlashColor.G) / 2, (c.B + FlashColor.B) / 2, c.A);
+    }
+
+    public void UpdateFlash(float dt)
+    {
+        if (_flashLeft <= 0) return;
+        _flashLeft -= dt;
+        if (_flashLeft <= 0) HideFlash();
+    }
+
+    private void HideFlash()
+    {
+        _flashLeft = 0;
+        _unit._Sprite.Color = _colorBeforeFlash;
+    }
+}
