@@ -16,22 +16,14 @@ namespace Gildmoor.Bench;
 /// </summary>
 public static class BattleBench
 {
-    private const float Frame = 1f / 70f;
     private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
     /// <param name="sampler">When given, counts only the timed part of the run (it keeps counting over several runs).</param>
     public static BattleBenchResult Run(int units, double seconds, double warmup, int seed, AllocationSampler? sampler = null)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            return Measure(dir, units, seconds, warmup, seed, sampler);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
+        using var dir = new TempFolder("gildmoor-bench-");
+        return Measure(dir.Path, units, seconds, warmup, seed, sampler);
     }
 
     private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler)
@@ -40,7 +32,7 @@ public static class BattleBench
         var renderer = new NullRenderBackend(new Vector2(540, 960));
         void Step()
         {
-            app.Frame(Frame, renderer.ScreenSize);
+            app.Frame(Frames.Length, renderer.ScreenSize);
             app.Render(renderer);
         }
 

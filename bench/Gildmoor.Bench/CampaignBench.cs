@@ -16,12 +16,12 @@ public static class CampaignBench
 {
     public static CampaignResult Run(CampaignOptions options)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
+        var dir = new TempFolder("gildmoor-bench-");
         try
         {
             var app = new GameApp(new GameOptions
             {
-                DataDir = dir, Seed = options.Seed, Headless = true, NetworkReachable = false,
+                DataDir = dir.Path, Seed = options.Seed, Headless = true, NetworkReachable = false,
                 AdSettings = AdSettings.Defaults with { FillRate = 0 },
             }, NullLog.Instance);
             var bot = new CampaignBot(app, new NullRenderBackend(new Vector2(540, 960)), options.Policy, options.SkipUpgrades);
@@ -31,7 +31,7 @@ public static class CampaignBench
         finally
         {
             Singletons.Reset();
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            dir.Dispose();
         }
     }
 

@@ -15,7 +15,7 @@ namespace Gildmoor.Bench;
 /// <summary>One headless game driven frame by frame for <see cref="ScreensBench"/>, with each frame timed apart from the driving.</summary>
 public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
 {
-    private const float Frame = 1f / 70f;
+    private const float Frame = Frames.Length;
     private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
@@ -51,7 +51,7 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
         for (int i = 0; i < frames; i++) Between(between);
     }
 
-    public void RunSeconds(double seconds, Action? between) => RunFrames((int)Math.Round(seconds / Frame), between);
+    public void RunSeconds(double seconds, Action? between) => RunFrames(Frames.In(seconds), between);
 
     /// <summary>Taps a UI node as soon as it is on screen and takes taps.</summary>
     public void TapWhenReady(string path, double maxSeconds = 5)
@@ -92,7 +92,7 @@ public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
 
     public ScreenBenchResult Measure(string screen, double seconds, Action? between, AllocationSampler? sampler)
     {
-        int frames = Math.Max(1, (int)Math.Round(seconds / Frame));
+        int frames = Math.Max(1, Frames.In(seconds));
         var micros = new double[frames];
         long allocated = 0, renderTicks = 0;
         _uiNodeSum = 0;

@@ -39,10 +39,10 @@ public static class ScreensBench
 
     private static ScreenBenchResult RunOne(string name, Func<ScreenRun, Action?> open, double seconds, double warmup, int seed, AllocationSampler? sampler)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
+        var dir = new TempFolder("gildmoor-bench-");
         try
         {
-            var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
+            var app = new GameApp(new GameOptions { DataDir = dir.Path, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
             var run = new ScreenRun(app, new NullRenderBackend(new Vector2(540, 960)));
             run.ReachVeteranMenu();
             var between = open(run);
@@ -54,7 +54,7 @@ public static class ScreensBench
         finally
         {
             Singletons.Reset();
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            dir.Dispose();
         }
     }
 

@@ -59,7 +59,7 @@ public class CommandLineTests
     [Fact]
     public void ABadScriptLineStopsTheRunBeforeItStarts()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("s.txt"), "at 1 tap UpdateBar/BtnBattle\nat soon quit\n");
 
         var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--data-dir", dir.Path, "--script", dir.File("s.txt"));
@@ -72,7 +72,7 @@ public class CommandLineTests
     [Fact]
     public void AHeadlessRunReachesTheMainSceneAndDumpsItsState()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         File.WriteAllText(dir.File("s.txt"), "at 11 dump " + dir.File("at11.json") + "\nat 12 quit\n");
 
         var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--data-dir", dir.Path, "--script", dir.File("s.txt"),

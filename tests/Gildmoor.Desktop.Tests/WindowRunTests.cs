@@ -12,7 +12,7 @@ public class WindowRunTests
             Assert.Skip("xvfb-run is not installed; .ci/run installs it");
             return;
         }
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         string shot = dir.File("shot.png");
 
         var (exit, _, stderr) = GameProcess.Run(window: true, "--data-dir", dir.Path, "--seconds", "3", "--screenshot", shot);

@@ -5,15 +5,17 @@ using Gildmoor.Game.Battle;
 using Gildmoor.Game.Battle.Hooks;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Screens;
+using Gildmoor.Game.Services;
 
 namespace Gildmoor.Game.Core;
 
 /// <summary>
 /// The main scene's game flow: it owns the live player record from the scene's start on, builds and
 /// switches battles, and is where the rest of the scene finds the rules, the managers and the shared
-/// templates. Its topics live in the partial files next to this one.
+/// templates, and what the player record's own operations call back into (the age-up's dungeon
+/// opening). Its topics live in the partial files next to this one.
 /// </summary>
-public sealed partial class GamePlayManager : Behaviour
+public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
 {
     public static GamePlayManager? _Instance;
 
@@ -51,6 +53,7 @@ public sealed partial class GamePlayManager : Behaviour
     public IQuestTracker _QuestTracker = NullQuestTracker.Instance;
     public IBattleAnalytics _Analytics = NullBattleAnalytics.Instance;
     public ICardBuffs _CardBuffs = NullCardBuffs.Instance;
+    public AudioManager? _AudioManager;
 
     public GamePlayManager(GameConfig gameConfig) => _GameConfig = gameConfig;
 
@@ -66,6 +69,7 @@ public sealed partial class GamePlayManager : Behaviour
     public bool OnDungeonMode => _OnDungeonMode;
     public int DungeonLevel => _DungeonLevel;
     public BattleFoodCounter BattleFood => _BattleFood;
+    public AudioManager? AudioManager => _AudioManager;
 
     /// <summary>The battlefield that plays now: the dungeon's while it runs, else the campaign's.</summary>
     public BattleController? ActiveBattle => _OnDungeonMode ? _SpecialBattle : _BattleController;
@@ -95,12 +99,14 @@ public sealed partial class GamePlayManager : Behaviour
         _OnPauseGame = false;
         _CurrentBattleIndex = _PlayerStat._BattleLevel;
         InitBattle();
-        if (_PlayerStat._SupportNoAds == 0) Services.ManagerAds.ins?.ShowBanner();
+        if (_PlayerStat._SupportNoAds == 0) ManagerAds.ins?.ShowBanner();
         _BattleUi.RefreshInfoBar();
         _BattleUi.RefreshUpgradeMark();
         _BattleUi.RefreshCardMark();
         _Audio.PlayMenuMusic();
     }
+
+    public static AudioManager? GetAudioManager() => _Instance?._AudioManager;
 
     public static GameConfig GetGameConfig() => _Instance?._GameConfig ?? new GameConfig();
 
@@ -122,4 +128,10 @@ public sealed partial class GamePlayManager : Behaviour
     }
 
     private void SetLocalizeOnStart() => OverLord._Instance?.SetLocalizationOnStart();
+
+    GameConfig? IPlayerStatHooks.GameConfig => _GameConfig;
+
+    void IPlayerStatHooks.ShowTutorialStep(int step) => _BattleUi.ShowTutorialStep(step);
+
+    void IPlayerStatHooks.UnlockDungeonButton() => (_BattleUi as GamePlayUIManager)?.UnlockDungeon();
 }

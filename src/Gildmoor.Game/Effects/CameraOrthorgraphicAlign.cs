@@ -61,7 +61,7 @@ public sealed class CameraOrthorgraphicAlign : Behaviour
     /// </summary>
     private float CameraAspect(Camera camera)
     {
-        var fitter = camera.GetComponent<ScreenRatioCameraFitter>();
+        var fitter = camera.GetComponent<AspectRatioCameraFitter>();
         if (fitter != null && fitter.targetAspectRatio.X > 0 && fitter.targetAspectRatio.Y > 0)
             return fitter.targetAspectRatio.X / fitter.targetAspectRatio.Y;
         return camera.Aspect(World.ScreenSize);

@@ -12,7 +12,7 @@ namespace Gildmoor.Game.Scenes;
 
 /// <summary>
 /// Lays out the battle HUD on the main canvas and wires it to the game flow: the food bar with its unit
-/// buttons over the soil band, the two boosts, the start button (where the battle view's will be), the
+/// buttons over the soil band, the two boosts, the menu's start button, the
 /// top bar, the end-of-battle screen and the desktop keys. The hit-point bars and the gold counter are the battle
 /// overlay's; the UI manager takes them from the game flow.
 /// </summary>

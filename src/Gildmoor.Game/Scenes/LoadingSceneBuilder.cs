@@ -34,7 +34,7 @@ public static class LoadingSceneBuilder
         var obj = world.CreateObject("Main Camera");
         obj.LocalPosition = new Vector3(0, 0, -10);
         var camera = obj.AddComponent(new Camera { OrthographicSize = 5, BackgroundColor = background });
-        obj.AddComponent(new ScreenRatioCameraFitter { cam = camera });
+        obj.AddComponent(new AspectRatioCameraFitter { cam = camera });
         return camera;
     }
 

@@ -9,13 +9,13 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// The scene's UI groups and the way the game flow and the battle reach them: the menu state (for now
-/// a start button with the battle's title, where the navigation bar will be) and the battle state (food
-/// bar, boosts, hit-point bars, collected gold), and the end of a battle.
+/// The scene's UI groups and the way the game flow and the battle reach them: the menu state (the
+/// navigation bar, its screens and the start button) and the battle state (food bar, boosts, hit-point
+/// bars, collected gold), and the end of a battle. Popups, rewards and the timeline live in the
+/// partial files next to this one.
 /// </summary>
 public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 {
-
     public GamePlayManager? _GamePlay;
     public GamePlayBarController? _GamePlayBar;
     public DynamicUIController? _DynamicGroup;
@@ -27,6 +27,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     public GameObject? _MenuGroup;
     public UIButton? _BtnBattleStart;
     public UpdateBarController? _UpdateBar;
+    public UpdateScreenController? _UpdateScreen;
 
     /// <summary>The settings button, shown in the menu and while paused; found by name when not set.</summary>
     public GameObject? _BtnSetting;
@@ -184,10 +185,32 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 
     public void ShowEndBattlePopupDungeon(EndGameStatus status, string title) => ShowPopupEndDungeon(status, title);
 
+    /// <summary>The upgrade entry's badge after a gold change.</summary>
+    public void RefreshUpgradeMark() => _UpdateScreen?.CheckNoti();
+
+    public void CheckCoinNoti() => RefreshUpgradeMark();
 
     public void RefreshCardMark() { }
 
     public void ShowBattleOverlay() => ShowDynamicGroup();
 
     public void HideBattleOverlay() => HideDynamicGroup(false);
+
+    // ---- tutorial ----
+
+    public void ShowTutorialStep(int step)
+    {
+        var tutorial = TutorialManager._Instance;
+        if (tutorial == null || !tutorial.IsAlive) return;
+        tutorial.ShowStep(step);
+    }
+
+    public void HideTutorialStep(int step)
+    {
+        var tutorial = TutorialManager._Instance;
+        if (tutorial != null && tutorial.IsAlive) tutorial.HideStep(step);
+    }
+
+    /// <summary>The battle is held by the first step rather than by the player.</summary>
+    public static bool IsTutorialPauseShown => TutorialManager.IsStepShown(1);
 }

@@ -18,10 +18,10 @@ public class SpriteAnimatorTests
         animator.Play("MainAnim");
         Assert.Equal("flash0", renderer.Sprite!.Name);
 
-        world.RunSeconds(0.15);
+        world.RunFrames(10);
         Assert.Equal("flash1", renderer.Sprite.Name);
 
-        world.RunSeconds(0.85); // 1 s in all: 2.5 passes of 0.4 s
+        world.RunFrames(60); // 70 frames, 1 s in all: 2.5 passes of 0.4 s
         Assert.Equal(ends, ended.Count);
         Assert.All(ended, name => Assert.Equal("MainAnim", name));
         Assert.Equal(lastShown, renderer.Sprite.Name);

@@ -1,6 +1,5 @@
 using Gildmoor.Engine.Localization;
 using Gildmoor.Engine.Logging;
-using Gildmoor.Engine.Tests.TestSupport;
 
 namespace Gildmoor.Engine.Tests.Localization;
 

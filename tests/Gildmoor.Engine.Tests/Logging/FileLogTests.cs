@@ -1,5 +1,4 @@
 using Gildmoor.Engine.Logging;
-using Gildmoor.Engine.Tests.TestSupport;
 
 namespace Gildmoor.Engine.Tests.Logging;
 

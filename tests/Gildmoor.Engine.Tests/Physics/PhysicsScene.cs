@@ -35,7 +35,7 @@ internal sealed class PhysicsScene
     public void Steps(int count)
     {
         long target = World.Clock.FixedStepCount + count;
-        while (World.Clock.FixedStepCount < target) World.Frame(1 / 70f);
+        while (World.Clock.FixedStepCount < target) World.Frame(Frames.Length);
     }
 
     public static List<string> Events(GameObject obj) => obj.GetComponent<TriggerRecorder>()!.Events;

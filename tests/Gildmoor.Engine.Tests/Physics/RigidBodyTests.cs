@@ -57,7 +57,7 @@ public class RigidBodyTests
         unit.GetComponent<RigidBody>()!.Velocity = new Vector2(3, 0);
         scene.World.Clock.TimeScale = 0;
 
-        for (int i = 0; i < 100; i++) scene.World.Frame(1 / 70f);
+        scene.World.RunFrames(100);
 
         Assert.Equal(0, scene.World.Clock.FixedStepCount);
         Assert.Equal(Vector3.Zero, unit.WorldPosition);

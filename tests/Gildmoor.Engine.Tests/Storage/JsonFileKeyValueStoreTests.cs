@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Storage;
-using Gildmoor.Engine.Tests.TestSupport;
 
 namespace Gildmoor.Engine.Tests.Storage;
 

@@ -7,7 +7,7 @@ namespace Gildmoor.Engine.Tests.UI;
 /// <summary>A world with one canvas in a 540 × 960 window (half scale), and pointer helpers that run real frames.</summary>
 public sealed class UIFixture
 {
-    public const float FrameTime = 1 / 70f;
+    public const float FrameTime = Gildmoor.TestSupport.Frames.Length;
 
     public UIFixture(float windowWidth = 540, float windowHeight = 960)
     {

@@ -14,7 +14,7 @@ namespace Gildmoor.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    public const float Frame = 1f / 70f;
+    public const float Frame = Frames.Length;
 
     public BattleFixture(BattleConfig? config = null, bool start = true)
     {
@@ -53,10 +53,7 @@ public sealed class BattleFixture : IDisposable
         return config;
     }
 
-    public void RunFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++) World.Frame(Frame);
-    }
+    public void RunFrames(int frames) => World.RunFrames(frames);
 
     public void RunGameSeconds(double seconds)
     {

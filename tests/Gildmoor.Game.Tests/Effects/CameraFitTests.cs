@@ -15,7 +15,7 @@ public class CameraFitTests
         var obj = world.CreateObject("Main Camera");
         obj.LocalPosition = position;
         var camera = obj.AddComponent(new Camera { OrthographicSize = 5 });
-        if (fitter) obj.AddComponent(new ScreenRatioCameraFitter { cam = camera });
+        if (fitter) obj.AddComponent(new AspectRatioCameraFitter { cam = camera });
         return (world, camera);
     }
 
@@ -35,7 +35,7 @@ public class CameraFitTests
 
         world.ScreenSize = new Vector2(height, width);
         world.RunFrames(1);
-        Assert.Equal(ScreenRatioCameraFitter.FitViewport(new Vector2(height, width), new Vector2(9, 16), new Vector2(0.5f, 0.5f)), camera.Viewport);
+        Assert.Equal(AspectRatioCameraFitter.FitViewport(new Vector2(height, width), new Vector2(9, 16), new Vector2(0.5f, 0.5f)), camera.Viewport);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class CameraFitTests
         var (world, camera) = CameraWorld(new Vector2(1280, 1024));
         var custom = new RectF(0.1f, 0.2f, 0.3f, 0.4f);
         camera.Viewport = custom;
-        camera.GetComponent<ScreenRatioCameraFitter>()!.lastResolution = new Vector2(1280, 1024);
+        camera.GetComponent<AspectRatioCameraFitter>()!.lastResolution = new Vector2(1280, 1024);
 
         world.RunSeconds(0.5);
 

@@ -17,7 +17,7 @@ namespace Gildmoor.Game.Tests.Services;
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
-    public const float Frame = 1f / 70f;
+    public const float Frame = Frames.Length;
 
     public AdsFixture(Func<AdSettings, AdSettings>? adjust = null)
     {
@@ -49,21 +49,14 @@ public sealed class AdsFixture : IDisposable
         return settings;
     }
 
-    public void RunFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++) World.Frame(Frame);
-    }
+    public void RunFrames(int frames) => World.RunFrames(frames);
 
     /// <summary>Runs real seconds of frames; the device clock moves with them.</summary>
-    public void RunSeconds(double seconds)
+    public void RunSeconds(double seconds) => Steps.ForSeconds(seconds, () =>
     {
-        int frames = (int)Math.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            UtcNow += TimeSpan.FromSeconds(Frame);
-            World.Frame(Frame);
-        }
-    }
+        UtcNow += TimeSpan.FromSeconds(Frame);
+        World.Frame(Frame);
+    });
 
     /// <summary>Starts the gateway and lets the first loads come back.</summary>
     public AdsFixture Started()

@@ -15,7 +15,7 @@ namespace Gildmoor.Game.Tests.TestSupport;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public const float Frame = 1f / 70f;
+    public const float Frame = Frames.Length;
 
     private readonly TempFolder? _ownFolder;
     private readonly NullRenderBackend _renderer = new(new Vector2(540, 960));
@@ -50,25 +50,13 @@ public sealed class GameTestHost : IDisposable
     public World World => App.World;
     public string PrefsPath => Path.Combine(DataDir, "prefs.json");
 
-    public void RunFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++) Step();
-    }
+    public void RunFrames(int frames) => Steps.Repeat(frames, Step);
 
     /// <summary>Runs real (unscaled) seconds of frames.</summary>
-    public void RunSeconds(double seconds) => RunFrames((int)Math.Round(seconds / Frame));
+    public void RunSeconds(double seconds) => Steps.ForSeconds(seconds, Step);
 
     /// <summary>Runs until the condition holds; fails after the given real seconds.</summary>
-    public void RunUntil(Func<bool> condition, double maxSeconds, string what)
-    {
-        int frames = (int)Math.Round(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {maxSeconds} s");
-    }
+    public void RunUntil(Func<bool> condition, double maxSeconds, string what) => Steps.Until(condition, maxSeconds, what, Step);
 
     public void Tap(string path)
     {

@@ -1,11 +1,11 @@
-namespace Gildmoor.Game.Tests.TestSupport;
+namespace Gildmoor.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "gildmoor-tests-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gildmoor-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -23,6 +23,9 @@ public sealed class TempFolder : IDisposable
             Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
         {
         }
     }

@@ -8,7 +8,7 @@ namespace Gildmoor.Game.Effects;
 /// Keeps the camera's viewport at the target aspect (9:16), centred, with bars on the long side.
 /// Checked every frame after the first fixed step so a resized window refits at once.
 /// </summary>
-public sealed class ScreenRatioCameraFitter : Behaviour
+public sealed class AspectRatioCameraFitter : Behaviour
 {
     public Camera? cam;
     public Vector2 targetAspectRatio = new(9, 16);
