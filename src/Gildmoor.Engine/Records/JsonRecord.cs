@@ -6,12 +6,13 @@ using System.Text.Json;
 namespace Gildmoor.Engine.Records;
 
 /// <summary>
-/// The JSON form of plain records: every public instance field is a member named exactly as the
-/// field, in declaration order (base type first). Ints are JSON integers, doubles and floats use their
+/// The JSON form of plain records: every public instance field, then every public init-only property,
+/// is a member named exactly as it, in declaration order (base type first). Maps keyed by text are
+/// objects keyed by their names. Ints are JSON integers, doubles and floats use their
 /// shortest round-trip text with ".0" on whole values, enums are their numbers, lists and arrays are
 /// arrays, nested records are objects. NaN and infinities, which JSON cannot hold as numbers, are the
 /// strings "NaN", "Infinity" and "-Infinity". Fields marked <see cref="JsonRecordIgnoreAttribute"/>
-/// are left out; properties and static fields never take part. Comments in a text being read are skipped.
+/// are left out; other properties and static fields never take part. Comments in a text being read are skipped.
 /// Reading builds the record with its parameterless constructor and lets each member present overwrite
 /// its field: absent members keep their initial values, unknown members are ignored, and a null only
 /// lands in fields declared nullable (elsewhere it counts as absent).
@@ -53,10 +54,29 @@ public static class JsonRecord
     public static object Deserialize(Type type, string json, Action<string>? unknownMember = null)
     {
         ArgumentNullException.ThrowIfNull(type);
+        return Read(type, json, new JsonRecordReader(unknownMember));
+    }
+
+    /// <summary>
+    /// The strict reading for authored content: every member the record declares must be written out,
+    /// and every member written must be declared. Each problem (a missing or unknown member, a value that
+    /// does not fit, an undefined enum number) is handed to <paramref name="problem"/> as its member's
+    /// path and a one-line message, and the read goes on: a bad member keeps its initial value, a bad
+    /// list or map entry is left out. Only text that is not a JSON object throws.
+    /// </summary>
+    public static T DeserializeStrict<T>(string json, Action<string, string> problem)
+        where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(problem);
+        return (T)Read(typeof(T), json, JsonRecordReader.Strict(problem));
+    }
+
+    private static object Read(Type type, string json, JsonRecordReader reader)
+    {
         using JsonDocument document = Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonRecordException($"expected a JSON object for {RecordTypes.NameOf(type)}, found {document.RootElement.ValueKind.ToString().ToLowerInvariant()}");
-        return new JsonRecordReader(unknownMember).ReadRecord(type, document.RootElement, "");
+        return reader.ReadRecord(type, document.RootElement, "");
     }
 
     private static JsonDocument Parse(string? json)

@@ -32,6 +32,7 @@ internal sealed class JsonRecordWriter
         else if (RecordTypes.IsIntegral(type)) _writer.WriteNumberValue(Convert.ToInt64(value));
         else if (type.IsEnum) WriteEnum(type, value);
         else if (RecordTypes.ElementOf(type) is { } element) WriteArray(element, (IEnumerable)value, path);
+        else if (RecordTypes.MapValueOf(type) is { } entry) WriteMap(entry, (IEnumerable)value, path);
         else if (RecordTypes.IsRecord(type)) WriteRecord(type, value, path);
         else throw Unsupported(type, path);
     }
@@ -69,6 +70,34 @@ internal sealed class JsonRecordWriter
         _depth--;
     }
 
+    // Entries in the map's own order; a dictionary never written to after filling keeps insertion order.
+    private void WriteMap(Type value, IEnumerable map, string path)
+    {
+        Enter(path);
+        _writer.WriteStartObject();
+        foreach (var (key, item) in Entries(map))
+        {
+            _writer.WritePropertyName(key);
+            WriteValue(value, item, JsonRecord.Join(path, key));
+        }
+        _writer.WriteEndObject();
+        _depth--;
+    }
+
+    private static IEnumerable<(string Key, object? Value)> Entries(IEnumerable map)
+    {
+        if (map is IDictionary dictionary)
+        {
+            foreach (DictionaryEntry entry in dictionary) yield return ((string)entry.Key, entry.Value);
+            yield break;
+        }
+        foreach (object pair in map)
+        {
+            Type type = pair.GetType();
+            yield return ((string)type.GetProperty("Key")!.GetValue(pair)!, type.GetProperty("Value")!.GetValue(pair));
+        }
+    }
+
     private void WriteRecord(Type type, object record, string path)
     {
         Enter(path);
@@ -76,7 +105,7 @@ internal sealed class JsonRecordWriter
         foreach (RecordField field in RecordShape.Of(type))
         {
             _writer.WritePropertyName(field.Name);
-            WriteValue(field.Type, field.Field.GetValue(record), JsonRecord.Join(path, field.Name));
+            WriteValue(field.Type, field.GetValue(record), JsonRecord.Join(path, field.Name));
         }
         _writer.WriteEndObject();
         _depth--;
@@ -85,9 +114,9 @@ internal sealed class JsonRecordWriter
     private void Enter(string path)
     {
         if (++_depth > JsonRecord.MaxDepth)
-            throw new JsonRecordException($"{JsonRecord.Where(path)}nested deeper than {JsonRecord.MaxDepth} levels (does a record contain itself?)");
+            throw new JsonRecordException(path, $"nested deeper than {JsonRecord.MaxDepth} levels (does a record contain itself?)");
     }
 
     private static JsonRecordException Unsupported(Type type, string path) =>
-        new($"{JsonRecord.Where(path)}type {RecordTypes.NameOf(type)} has no JSON form");
+        new(path, $"type {RecordTypes.NameOf(type)} has no JSON form");
 }

@@ -10,12 +10,26 @@ internal static class RecordTypes
 
     public static bool IsIntegral(Type type) => Integral.Contains(type);
 
-    /// <summary>Element type of a <c>List&lt;T&gt;</c> or an array; null for anything else.</summary>
+    /// <summary>Element type of a <c>List&lt;T&gt;</c>, an <c>IReadOnlyList&lt;T&gt;</c> or an array; null for anything else.</summary>
     public static Type? ElementOf(Type type)
     {
         if (type.IsArray) return type.GetArrayRank() == 1 ? type.GetElementType() : null;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
+        if (type.IsGenericType && type.GetGenericTypeDefinition() is var open && (open == typeof(List<>) || open == typeof(IReadOnlyList<>)))
+            return type.GetGenericArguments()[0];
         return null;
+    }
+
+    /// <summary>
+    /// Value type of a <c>Dictionary&lt;string, T&gt;</c> or an <c>IReadOnlyDictionary&lt;string, T&gt;</c>, which
+    /// are JSON objects keyed by their names; null for anything else.
+    /// </summary>
+    public static Type? MapValueOf(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        Type open = type.GetGenericTypeDefinition();
+        if (open != typeof(Dictionary<,>) && open != typeof(IReadOnlyDictionary<,>)) return null;
+        Type[] arguments = type.GetGenericArguments();
+        return arguments[0] == typeof(string) ? arguments[1] : null;
     }
 
     /// <summary>A class or struct whose public fields make a JSON object.</summary>

@@ -117,6 +117,6 @@ public class JsonRecordWriteTests
     {
         var error = Assert.Throws<JsonRecordException>(() => JsonRecord.Serialize(new SampleHolder { _Table = new() }));
 
-        Assert.Equal("_Table: type Dictionary<String, Int32> has no JSON form", error.Message);
+        Assert.Equal("_Table: type Dictionary<Int32, Int32> has no JSON form", error.Message);
     }
 }
