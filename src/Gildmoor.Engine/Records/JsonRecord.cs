@@ -76,6 +76,8 @@ public static class JsonRecord
         using JsonDocument document = Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonRecordException($"expected a JSON object for {RecordTypes.NameOf(type)}, found {document.RootElement.ValueKind.ToString().ToLowerInvariant()}");
+        // A map may be the whole text: a table of records keyed by their names.
+        if (RecordTypes.MapValueOf(type) != null) return reader.ReadValue(type, document.RootElement, "")!;
         return reader.ReadRecord(type, document.RootElement, "");
     }
 

@@ -8,38 +8,44 @@ using static Gildmoor.Game.Content.ShapeKit;
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// The bases, one per age: cave, stockade, castle, bastion, factory, bunker. The model is drawn behind the
+/// The bases' drawings, one per age: cave, stockade, castle, bastion, factory, bunker, built with the
+/// colliders and points of the base's record in content/bases.json. The model is drawn behind the
 /// ground band, so sinking it hides it in the earth. Built facing right; the enemy's is mirrored.
 /// </summary>
 public static class BaseTemplates
 {
-    public const string Cave = "base/cave";
-    public const string Stockade = "base/stockade";
-    public const string Castle = "base/castle";
-    public const string Bastion = "base/bastion";
-    public const string Factory = "base/factory";
-    public const string Bunker = "base/bunker";
+    private const string Cave = "cave";
+    private const string Stockade = "stockade";
+    private const string Castle = "castle";
+    private const string Bastion = "bastion";
+    private const string Factory = "factory";
+    private const string Bunker = "bunker";
 
     private const int ModelOrder = -975;
     private const int RuinsOrder = -960;
 
-    public static readonly string[] Names = [Cave, Stockade, Castle, Bastion, Factory, Bunker];
+    /// <summary>True for a look name a base drawing answers to.</summary>
+    public static bool DrawsLook(string look) => look is Cave or Stockade or Castle or Bastion or Factory or Bunker;
 
-    public static void Register(BattleTemplates templates)
+    /// <summary>A template per base record, facing right as the player's base stands.</summary>
+    public static void Register(BattleTemplates templates, BaseCatalog bases)
     {
-        foreach (string name in Names)
-            templates.Add(new ObjectTemplate(name, (w, p) => Build(w, p, name, UnitSide.Player)));
+        foreach (string name in bases.Names)
+        {
+            var record = bases.Find(name)!;
+            templates.Add(new ObjectTemplate(name, (w, p) => Build(w, p, name, record, UnitSide.Player)));
+        }
     }
 
-    public static GameObject Build(World world, GameObject? parent, string kind, UnitSide side)
+    public static GameObject Build(World world, GameObject? parent, string name, BaseRecord record, UnitSide side)
     {
-        var root = world.CreateObject(kind, parent);
+        var root = world.CreateObject(name, parent);
         root.Tag = BaseController.BaseTag;
         float f = side == UnitSide.Player ? 1f : -1f;
-        root.AddComponent(new BoxCollider { Size = V(0.6f, 1.3f), Offset = V(0.3f * f, -0.55f), IsTrigger = true, Layer = BattleLayers.BaseBody });
+        root.AddComponent(new BoxCollider { Size = record.Body.Size, Offset = Facing(record.Body.Offset, f), IsTrigger = true, Layer = BattleLayers.BaseBody });
 
         var model = Node(root, "Model", V(0, 0));
-        BuildModel(model, kind, f);
+        BuildModel(model, record.Look, f);
         var hit = Node(root, "HitFx", V(0, 0));
         Ellipse(hit, "Flash", V(0, 0.05f), V(1.1f, 1.2f), new Gildmoor.Engine.Rendering.Color(1, 1, 1, 0.35f), ModelOrder + 5);
         hit.SetActive(false);
@@ -51,13 +57,13 @@ public static class BaseTemplates
         Ellipse(ruins, "Rubble", V(0.2f, 0.02f), V(0.4f, 0.15f), Hex(0x857768), RuinsOrder);
         Ellipse(ruins, "Rubble", V(0.0f, 0.06f), V(0.3f, 0.14f), Hex(0x5C514A), RuinsOrder);
         var mask = Node(root, "SinkMask", V(0, -1.7f));
-        var hpPoint = Node(root, "HPPoint", V(0, 0.8f));
-        var selfHit = Node(root, "SelfHitPoint", V(0.45f * f, -0.75f));
+        var hpPoint = Node(root, "HPPoint", Facing(record.HpBar, f));
+        var selfHit = Node(root, "SelfHitPoint", Facing(record.HitPoint, f));
         selfHit.Tag = BaseController.BaseTag;
-        var first = Node(root, "SpawnA", V(0.2f * f, -0.6f));
-        var second = Node(root, "SpawnB", V(0.2f * f, -0.9f));
-        var gate = Node(root, "Gate", V(0.7f * f, -0.75f));
-        gate.AddComponent(new BoxCollider { Size = V(0.15f, 1.3f), IsTrigger = true, Layer = BattleLayers.Gate });
+        var first = Node(root, "SpawnA", Facing(record.SpawnA, f));
+        var second = Node(root, "SpawnB", Facing(record.SpawnB, f));
+        var gate = Node(root, "Gate", Facing(record.Gate.Offset, f));
+        gate.AddComponent(new BoxCollider { Size = record.Gate.Size, IsTrigger = true, Layer = BattleLayers.Gate });
 
         var controller = root.AddComponent(new BaseController
         {
@@ -69,9 +75,11 @@ public static class BaseTemplates
         return root;
     }
 
-    private static void BuildModel(GameObject model, string kind, float f)
+    private static Vector2 Facing(Vector2 point, float f) => V(point.X * f, point.Y);
+
+    private static void BuildModel(GameObject model, string look, float f)
     {
-        switch (kind)
+        switch (look)
         {
             case Stockade: StockadeModel(model, f); break;
             case Castle: CastleModel(model, f); break;

@@ -11,11 +11,13 @@ public static class BattleContent
     {
         var templates = new BattleTemplates();
         BulletTemplates.Register(templates);
-        BaseTemplates.Register(templates);
+        var bases = BaseCatalog.Load(contentRoot, report);
+        BaseTemplates.Register(templates, bases);
         EffectTemplates.Register(templates);
         var coin = CoinTemplates.Register(templates);
-        var content = TimelineLoader.Load(contentRoot, report, name => templates.Contains(name) || UnitTemplates.LookOf(name) != null);
         var animations = UnitAnimationLibrary.Load(contentRoot, report);
+        var units = UnitCatalog.Load(contentRoot, animations, report);
+        var content = TimelineLoader.Load(contentRoot, report, name => templates.Contains(name) || units.Contains(name));
         var rigs = new Dictionary<string, UnitRigSets>(StringComparer.Ordinal);
         foreach (var timeline in content.Timelines)
         {
@@ -23,19 +25,22 @@ public static class BattleContent
                 foreach (var kind in new[] { UnitType.Basic, UnitType.Throw, UnitType.Heavy })
                 {
                     string prefab = age.GetPrefab(kind);
-                    UnitTemplates.Register(templates, prefab, GamePlayManager.UnitRecordOf(age, kind), RigsOf(prefab, animations, rigs, report));
+                    if (units.Find(prefab) is not { } record) continue;
+                    UnitTemplates.Register(templates, prefab, GamePlayManager.UnitRecordOf(age, kind), record, RigsOf(prefab, units, animations, rigs, report));
                 }
         }
-        foreach (var battlefield in content.Battlefields) BattlefieldTemplates.Register(templates, battlefield);
-        return new LoadedBattleContent(content.Timelines, templates, coin);
+        foreach (var battlefield in content.Battlefields) BattlefieldTemplates.Register(templates, battlefield, bases);
+        return new LoadedBattleContent(content.Timelines, templates, coin, units, bases);
     }
 
-    /// <summary>Each look's animations checked once, however many ages share it.</summary>
-    private static UnitRigSets RigsOf(string prefab, UnitAnimationLibrary animations, Dictionary<string, UnitRigSets> checkedRigs, ContentReport report)
+    /// <summary>Each unit's animations checked once, however many ages share it.</summary>
+    private static UnitRigSets RigsOf(string prefab, UnitCatalog units, UnitAnimationLibrary animations, Dictionary<string, UnitRigSets> checkedRigs,
+        ContentReport report)
     {
         if (checkedRigs.TryGetValue(prefab, out var known)) return known;
-        var look = UnitTemplates.LookOf(prefab);
-        var rigs = look == null ? UnitRigSets.None : UnitRigValidator.Resolve(look, animations, report);
+        var rigs = units.Find(prefab) is { } record && UnitTemplates.LookOf(record.Look) is { } look
+            ? UnitRigValidator.Resolve(record, look, animations, report)
+            : UnitRigSets.None;
         checkedRigs[prefab] = rigs;
         return rigs;
     }

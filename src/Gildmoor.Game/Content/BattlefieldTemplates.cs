@@ -12,16 +12,17 @@ public static class BattlefieldTemplates
     public const float BaseX = 2.35f;
     public const float BaseY = -0.7f;
 
-    public static void Register(BattleTemplates templates, BattlefieldInfo info) =>
-        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info)));
+    public static void Register(BattleTemplates templates, BattlefieldInfo info, BaseCatalog bases) =>
+        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
 
-    public static GameObject Build(World world, GameObject? parent, BattlefieldInfo info)
+    public static GameObject Build(World world, GameObject? parent, BattlefieldInfo info, BaseCatalog bases)
     {
         var root = world.CreateObject(info.Config._Name, parent);
         var field = Node(root, "BattleFieldGroup", V(0, 0));
         var playerAt = Node(root, "PlayerBasePosition", V(-BaseX, BaseY));
         var enemyAt = Node(root, "EnemyBasePosition", V(BaseX, BaseY));
-        var enemyBase = BaseTemplates.Build(world, field, info.EnemyBase, UnitSide.Enemy);
+        // The timeline loader let only battles whose enemy base has a record through.
+        var enemyBase = BaseTemplates.Build(world, field, info.EnemyBase, bases.Find(info.EnemyBase)!, UnitSide.Enemy);
         enemyBase.LocalPosition = new Vector3(BaseX, BaseY, 0);
         var all = Node(root, "GroupUnitAll", V(0, 0));
         var players = Node(all, "PlayerUnits", V(0, 0));

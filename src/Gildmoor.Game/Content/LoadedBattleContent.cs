@@ -3,5 +3,6 @@ using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Content;
 
-/// <summary>The timelines with every template they name, and the coin template.</summary>
-public sealed record LoadedBattleContent(List<TimelineConfig> Timelines, BattleTemplates Templates, ObjectTemplate Coin);
+/// <summary>The timelines with every template they name, the coin template, and the unit and base records.</summary>
+public sealed record LoadedBattleContent(List<TimelineConfig> Timelines, BattleTemplates Templates, ObjectTemplate Coin, UnitCatalog Units,
+    BaseCatalog Bases);

@@ -4,41 +4,37 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// Checks a unit look's animation files against what its attack needs and hands out the sets to use.
+/// Checks a unit record's animation files against what its attack needs and hands out the sets to use.
 /// A rig whose file is missing or breaks a rule the attack depends on is left out (the unit then stands
-/// still, or attacks on its timer) rather than stall in battle; every fault is one report line.
+/// still, or attacks on its timer) rather than stall in battle; every fault is one report line. A missing
+/// file is the unit record's fault and reported with it.
 /// </summary>
 public static class UnitRigValidator
 {
-    public static UnitRigSets Resolve(UnitLook look, UnitAnimationLibrary library, ContentReport report)
+    public static UnitRigSets Resolve(UnitRecord record, UnitLook look, UnitAnimationLibrary library, ContentReport report)
     {
-        var body = Check(look.BodyMoves, library, report, (set, fault) => CheckBody(set, fault));
-        var weapon = string.IsNullOrEmpty(look.WeaponMoves)
+        var body = Check(record.BodyMoves, library, report, (set, fault) => CheckBody(set, fault));
+        var weapon = string.IsNullOrEmpty(record.WeaponMoves)
             ? null
-            : Check(look.WeaponMoves, library, report, (set, fault) => CheckWeapon(look, set, fault));
+            : Check(record.WeaponMoves, library, report, (set, fault) => CheckWeapon(record, look, set, fault));
         return new UnitRigSets(body, weapon);
     }
 
-    /// <summary>The rig parts a weapon animation of this look may drive.</summary>
-    public static IReadOnlyList<string> WeaponParts(UnitLook look)
+    /// <summary>The rig parts a weapon animation of this unit may drive.</summary>
+    public static IReadOnlyList<string> WeaponParts(UnitRecord record, UnitLook look)
     {
         var parts = new List<string> { UnitMoves.Prop };
         if (look.HoldsObject) parts.Add(UnitMoves.Held);
-        parts.AddRange(look.PropParts);
+        parts.AddRange(record.PropParts);
         return parts;
     }
 
     private static RigAnimationSet? Check(string file, UnitAnimationLibrary library, ContentReport report,
         Func<RigAnimationSet, RigFileFault, bool> rules)
     {
-        string display = UnitAnimationLibrary.Display(file);
         var set = library.Find(file);
-        if (set == null)
-        {
-            report.Add(display, "missing; the units using it go without these animations");
-            return null;
-        }
-        bool usable = rules(set, new RigFileFault(display, report));
+        if (set == null) return null;
+        bool usable = rules(set, new RigFileFault(UnitAnimationLibrary.Display(file), report));
         return usable ? set : null;
     }
 
@@ -50,11 +46,11 @@ public static class UnitRigValidator
         return ok;
     }
 
-    private static bool CheckWeapon(UnitLook look, RigAnimationSet set, RigFileFault fault)
+    private static bool CheckWeapon(UnitRecord record, UnitLook look, RigAnimationSet set, RigFileFault fault)
     {
-        bool throws = look.StartAtk == AudioStartAtkType.Throw;
+        bool throws = record.StartAtk == AudioStartAtkType.Throw;
         bool ok = Require(set, UnitMoves.Idle, fault, "the weapon rests in it") & Require(set, UnitMoves.Attack, fault, "the weapon attacks with it");
-        if (look.StartAtk == AudioStartAtkType.Canon)
+        if (record.StartAtk == AudioStartAtkType.Canon)
         {
             ok &= Require(set, UnitMoves.IdleToAttack, fault, "a cannon winds up with it");
             ok &= Require(set, UnitMoves.AttackToIdle, fault, "a cannon winds down with it");
@@ -73,9 +69,9 @@ public static class UnitRigValidator
         foreach (string name in set.Names)
             if (name != UnitMoves.Attack && set.Find(name) is { } other && HasEvent(other, UnitMoves.Damage))
                 ok &= fault.Fatal($"{name}.events", $"only '{UnitMoves.Attack}' may carry {UnitMoves.Damage}; here it would release a shot outside a fight");
-        if (look.AimTime > 0 && set.Find(UnitMoves.Attack) is { } aimed && !HasEvent(aimed, UnitMoves.Pause))
-            fault.Report($"{UnitMoves.Attack}.events", $"the unit holds its aim for {look.AimTime} s but the attack has no {UnitMoves.Pause} event");
-        CheckParts(set, WeaponParts(look), fault);
+        if (record.AimTime > 0 && set.Find(UnitMoves.Attack) is { } aimed && !HasEvent(aimed, UnitMoves.Pause))
+            fault.Report($"{UnitMoves.Attack}.events", $"the unit holds its aim for {record.AimTime} s but the attack has no {UnitMoves.Pause} event");
+        CheckParts(set, WeaponParts(record, look), fault);
         return ok;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.Rendering.Animation;
@@ -11,8 +12,9 @@ using static Gildmoor.Game.Content.ShapeKit;
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// The unit templates. Each kind has its own body shape and prop so it reads at a glance; player
-/// bodies lean blue-green, enemies take the battle's warm tint.
+/// The unit templates: the drawings, by look name, built with the reach, sounds and moves of the unit's
+/// record in content/units.json. Each kind has its own body shape and prop so it reads at a glance;
+/// player bodies lean blue-green, enemies take the battle's warm tint.
 /// </summary>
 public static class UnitTemplates
 {
@@ -24,64 +26,51 @@ public static class UnitTemplates
     // Held low, so it reads as a blade in hand rather than a beak; the attached blade lies along it.
     private static readonly Vector2 SwordAt = V(0, -0.045f);
     private const float RoofY = 0.15f;
-    private static readonly Vector2 MusketMuzzle = V(0.26f, 0.01f);
     private static readonly Color Steel = Hex(0xB9C2CC);
     private static readonly Color DarkSteel = Hex(0x59626B);
     private static readonly Color Wood = Hex(0x7A4B22);
     private static readonly Color Olive = Hex(0x5E6B3A);
 
-    public static UnitLook? LookOf(string prefab) => prefab switch
+    /// <summary>The drawing named <paramref name="look"/> (a unit record's <c>Look</c>); null for an unknown name.</summary>
+    public static UnitLook? LookOf(string look) => look switch
     {
-        "unit/club-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.28f), Hex(0x2FB7A0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeClub, AudioStartAtkType.None, Club) { WeaponMoves = "club-slime", Muzzle = V(0.02f, 0.02f) },
-        "unit/rock-thrower" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3FA7D6), 0.1f, 1.5f, true,
-            AudioHitType.Default, AudioStartAtkType.Throw, Sling, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
-        "unit/boulder-pusher" => new UnitLook(ShapeKind.RoundedRect, V(0.44f, 0.34f), Hex(0x238C77), 0.16f, 0.32f, false,
-            AudioHitType.MeleeHeavy, AudioStartAtkType.None, Boulder) { BodyMoves = "heavy-body", WeaponMoves = "boulder-pusher", Muzzle = V(0.1f, 0.02f) },
-        "unit/bronze-swordsman" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x27A9A0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeSword, AudioStartAtkType.None, Helmet) { WeaponMoves = "bronze-swordsman", Muzzle = SwordAt },
-        "unit/archer" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x4A9BD8), 0.1f, 1.9f, true,
-            AudioHitType.Default, AudioStartAtkType.Bow, Bow) { WeaponMoves = "archer", PropParts = ["nock"], Muzzle = V(-0.02f, 0) },
-        "unit/bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), 0.2f, 2.3f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Canon, Ballista)
-            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.02f, RoofY), AimTime = 0.3f },
-        "unit/sword-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2A9FB0), 0.12f, 0.3f, false,
-            AudioHitType.MeleeSword, AudioStartAtkType.None, KnightSword) { WeaponMoves = "bronze-swordsman", Muzzle = SwordAt },
-        "unit/longbowman" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3C8FC8), 0.1f, 2.0f, true,
-            AudioHitType.Default, AudioStartAtkType.Bow, Longbow) { WeaponMoves = "archer", PropParts = ["nock"], Muzzle = V(-0.02f, 0) },
-        "unit/knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), 0.18f, 0.34f, false,
-            AudioHitType.MeleeHeavy, AudioStartAtkType.None, Lance) { BodyMoves = "heavy-body", WeaponMoves = "boulder-pusher", Muzzle = V(0.16f, 0.02f) },
-        "unit/musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), 0.1f, 1.5f, true,
-            AudioHitType.Default, AudioStartAtkType.None, Musket) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
-        "unit/grenadier" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4C8FBF), 0.1f, 1.7f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Throw, Grenadier, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
-        "unit/cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), 0.2f, 2.4f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Canon, Cannon)
-            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.3f, RoofY), AimTime = 0.3f },
-        "unit/rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), 0.1f, 1.6f, true,
-            AudioHitType.Default, AudioStartAtkType.None, Rifle) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
-        "unit/flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), 0.1f, 0.9f, true,
-            AudioHitType.Default, AudioStartAtkType.None, Nozzle) { WeaponMoves = "bronze-swordsman", Muzzle = V(0.2f, -0.02f) },
-        "unit/tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), 0.22f, 2.5f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Canon, Tank)
-            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.34f, RoofY), AimTime = 0.3f },
-        "unit/soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), 0.1f, 1.7f, true,
-            AudioHitType.Default, AudioStartAtkType.None, SoldierRifle) { WeaponMoves = "bronze-swordsman", Muzzle = MusketMuzzle },
-        "unit/rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), 0.1f, 2.0f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Throw, Launcher, HoldsObject: true) { WeaponMoves = "rock-thrower", Muzzle = HeldAt },
-        "unit/armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), 0.2f, 2.3f, true,
-            AudioHitType.Explosion, AudioStartAtkType.Canon, ArmouredCar)
-            { BodyMoves = "cart-body", WeaponMoves = "bronze-ballista", PropParts = ["arms", "bolt"], Muzzle = V(0.3f, RoofY), AimTime = 0.3f },
+        "club-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.28f), Hex(0x2FB7A0), Club),
+        "rock-thrower" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3FA7D6), Sling, HoldsObject: true),
+        "boulder-pusher" => new UnitLook(ShapeKind.RoundedRect, V(0.44f, 0.34f), Hex(0x238C77), Boulder),
+        "bronze-swordsman" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x27A9A0), Helmet),
+        "archer" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x4A9BD8), Bow),
+        "bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), Ballista),
+        "sword-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2A9FB0), KnightSword),
+        "longbowman" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3C8FC8), Longbow),
+        "knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), Lance),
+        "musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), Musket),
+        "grenadier" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4C8FBF), Grenadier, HoldsObject: true),
+        "cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), Cannon),
+        "rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), Rifle),
+        "flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), Nozzle),
+        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), Tank),
+        "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle),
+        "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
+        "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar),
         _ => null,
     };
 
-    /// <summary>False when no look is known for the name.</summary>
-    public static bool Register(BattleTemplates templates, string prefab, UnitConfig config, UnitRigSets rigs)
+    /// <summary>Adds the template of a unit record whose drawing is known; false when it is not.</summary>
+    public static bool Register(BattleTemplates templates, string prefab, UnitConfig config, UnitRecord record, UnitRigSets rigs)
     {
-        var look = LookOf(prefab);
+        var look = LookOf(record.Look);
         if (look == null) return false;
-        templates.Add(new ObjectTemplate(prefab, (w, p) => Build(w, p, prefab, config, look, templates, rigs)));
+        templates.Add(new ObjectTemplate(prefab, (w, p) => Build(w, p, prefab, config, record, look, templates, rigs)));
         return true;
+    }
+
+    /// <summary>The lower-case names of the pieces the drawing puts under its prop node, which weapon animations may drive.</summary>
+    public static IReadOnlyList<string> PropPieces(UnitLook look)
+    {
+        var world = new World(NullLog.Instance, new GameRandom(0));
+        var prop = world.CreateObject("Prop", null);
+        look.BuildProp(prop, world.CreateObject("Body", null), new List<Renderer>());
+        return prop.Children.Select(c => c.Name.ToLowerInvariant()).Distinct().ToArray();
     }
 
     /// <summary>
@@ -89,8 +78,8 @@ public static class UnitTemplates
     /// squishing body carrying eyes and weapon), which is the body rig; the weapon is a rig of its own.
     /// Without animations a rig is left out and the unit stands still or attacks on its timer.
     /// </summary>
-    public static GameObject Build(World world, GameObject? parent, string name, UnitConfig config, UnitLook look, BattleTemplates templates,
-        UnitRigSets rigs)
+    public static GameObject Build(World world, GameObject? parent, string name, UnitConfig config, UnitRecord record, UnitLook look,
+        BattleTemplates templates, UnitRigSets rigs)
     {
         var root = world.CreateObject(name, parent);
         root.Tag = BaseLimit.UnitTag;
@@ -123,9 +112,9 @@ public static class UnitTemplates
             held = Ellipse(prop, "HeldRock", HeldAt, V(0.12f, 0.1f), Hex(0x7B7770));
             above.Add(held);
         }
-        var spawn = Node(prop, "BulletSpawn", look.Muzzle);
-        var range = Node(root, "AtkRange", V(look.RangeOffset, 0));
-        range.AddComponent(new CircleCollider { Radius = look.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
+        var spawn = Node(prop, "BulletSpawn", record.Muzzle);
+        var range = Node(root, "AtkRange", V(record.RangeOffset, 0));
+        range.AddComponent(new CircleCollider { Radius = record.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
         var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
         var fxHit = Node(root, "FxHit", V(0, 0.02f));
         var blood = Node(root, "FxBlood", V(0, 0.02f));
@@ -135,12 +124,12 @@ public static class UnitTemplates
             _UnitConfig = config, _Rigidbody = body, _PhysicCollision = solid, _Sprite = sprite, _BodyColor = look.BodyColour,
             _BulletSpawnPoint = spawn, _AtkRange = range, _HPPoint = hp, _FxHit = fxHit, _FxEye = eye, _FxBlood = blood,
             _ListBelowAddon = below, _ListAboveAddon = above, _SpecialAddOn = held,
-            _AddOnWeapon = weapon, _Aimable = look.Aimable, _AudioMakeHitType = look.MakeHit, _AudioStartAtkType = look.StartAtk,
+            _AddOnWeapon = weapon, _Aimable = record.Aimable, _AudioMakeHitType = record.MakeHit, _AudioStartAtkType = record.StartAtk,
             _BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab),
             _UseJumpAnim = true,
         });
         if (rigs.Body != null) unit._SelfAnim = BodyRig(slime, hop, squish, shadow.GameObject, rigs.Body);
-        if (rigs.Weapon != null) ArmWeapon(unit, look, weapon, prop, held, rigs.Weapon);
+        if (rigs.Weapon != null) ArmWeapon(unit, record, weapon, prop, held, rigs.Weapon);
         unit.Enabled = false;
         range.AddComponent(new UnitAttackRange { _MainUnitController = unit });
         return root;
@@ -155,19 +144,19 @@ public static class UnitTemplates
         return new RigWeapon(slime.AddComponent(new RigAnimator { Animations = animations }));
     }
 
-    private static void ArmWeapon(UnitController unit, UnitLook look, GameObject weapon, GameObject prop, Renderer? held, RigAnimationSet animations)
+    private static void ArmWeapon(UnitController unit, UnitRecord record, GameObject weapon, GameObject prop, Renderer? held, RigAnimationSet animations)
     {
         var rig = weapon.AddComponent(new Rig());
         rig.AddPart(prop, UnitMoves.Prop);
         if (held != null) rig.AddPart(held.GameObject, UnitMoves.Held);
-        foreach (string piece in look.PropParts)
+        foreach (string piece in record.PropParts)
             if (FindPiece(prop, piece) is { } obj) rig.AddPart(obj, piece);
         unit._Weapon = new RigWeapon(weapon.AddComponent(new RigAnimator { Animations = animations }));
         unit._IdleAnimationName = UnitMoves.Idle;
         unit._AniamtionName = UnitMoves.Attack;
         if (animations.Contains(UnitMoves.IdleToAttack)) unit._IdleToAtkAnimName = UnitMoves.IdleToAttack;
         if (animations.Contains(UnitMoves.AttackToIdle)) unit._AtkToIdleAnimName = UnitMoves.AttackToIdle;
-        unit._AimTime = look.AimTime;
+        unit._AimTime = record.AimTime;
     }
 
     /// <summary>A prop piece named (case aside) like the part.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Battle.Hooks;
+using Gildmoor.Game.Content;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Core;
@@ -26,6 +27,9 @@ public sealed partial class GamePlayManager
     public static ObjectPool Pool => _Instance?._Pool ?? FallbackPool;
 
     public static ObjectTemplate? GetTemplate(string? name) => string.IsNullOrEmpty(name) ? null : _Instance?._Templates.Get(name);
+
+    /// <summary>The drawing of a unit template; null without a game or for a template with none.</summary>
+    public static UnitLook? GetUnitLook(string template) => _Instance?._Units.LookOf(template);
 
     public static TimelineConfig? GetCurrentTimeLine()
     {

@@ -34,6 +34,9 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
     /// <summary>Unit, base, projectile and battlefield templates by name.</summary>
     public BattleTemplates _Templates = new();
 
+    /// <summary>The unit records of content/units.json, by template name.</summary>
+    public UnitCatalog _Units = new();
+
     public ObjectPool _Pool = new();
     public DynamicUIController? _DynamicUIController;
     public CoinCollectedGroup? _CoinCollectedGroup;

@@ -37,7 +37,7 @@ public sealed class UnitIconView : Behaviour
     {
         string prefab = age.GetPrefab(_UnitType);
         if (prefab != _Prefab || _art == null) Redraw(prefab);
-        if (UnitTemplates.LookOf(prefab) is { } look) Tint(look.BodyColour);
+        if (GamePlayManager.GetUnitLook(prefab) is { } look) Tint(look.BodyColour);
     }
 
     private void Redraw(string prefab)

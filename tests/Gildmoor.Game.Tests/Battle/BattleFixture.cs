@@ -27,15 +27,15 @@ public sealed class BattleFixture : IDisposable
         Assert.Empty(report.Problems);
         Flow = World.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(new GameConfig())
         {
-            _ListTimelineConfig = Content.Timelines, _Templates = Content.Templates, _CoinObject = Content.Coin,
+            _ListTimelineConfig = Content.Timelines, _Templates = Content.Templates, _Units = Content.Units, _CoinObject = Content.Coin,
             _PlayerStat = new PlayerStat { _TimeLine = 1, _Age = 1, _BattleLevel = 1, _OwnBasicUnit = 1 },
         });
         RunFrames(1);
         if (config == null) return;
         Flow._BattleController?.GameObject.Destroy();
         if (string.IsNullOrEmpty(config._EnemyAge._PrefabBasicUnit)) config._EnemyAge = Content.Timelines[0]._ListAgeConfig[1];
-        var info = new BattlefieldInfo("test", config, BaseTemplates.Cave, EnvSoundType.None);
-        Flow._BattleController = BattlefieldTemplates.Build(World, null, info).GetComponent<BattleController>();
+        var info = new BattlefieldInfo("test", config, "base/cave", EnvSoundType.None);
+        Flow._BattleController = BattlefieldTemplates.Build(World, null, info, Content.Bases).GetComponent<BattleController>();
         RunFrames(1);
         if (start) Flow.GamePlayModeOn();
     }

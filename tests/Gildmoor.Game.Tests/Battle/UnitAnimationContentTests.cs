@@ -64,19 +64,19 @@ public sealed class UnitAnimationContentTests
         "content/animations/w.json: idle.curves[0].part: 'arm' is not a part of this rig (prop, held)", true)]
     [InlineData("[" + Throw + """, { "name": "idle", "curves": [ { "part": "prop", "property": "x", "keys": [ { "time": "soon", "value": 0 }, { "time": 0.3, "value": 0 } ] } ] }]""",
         "content/animations/w.json: animations[1].curves[0].keys[0].time: must be a number", true)]
-    [InlineData(null, "content/animations/w.json: missing", false)]
     public void A_faulty_weapon_file_is_reported_in_one_line_naming_file_and_field_and_a_rig_that_would_stall_is_left_out(
-        string? animations, string line, bool kept)
+        string animations, string line, bool kept)
     {
         using var content = new TempFolder();
         string folder = Path.Combine(content.Path, "animations");
         Directory.CreateDirectory(folder);
         File.Copy(Path.Combine(ContentLocator.Find(), "animations", "slime-body.json"), Path.Combine(folder, "b.json"));
-        if (animations != null) File.WriteAllText(Path.Combine(folder, "w.json"), $$"""{ "animations": {{animations}} }""");
-        var look = UnitTemplates.LookOf("unit/rock-thrower")! with { BodyMoves = "b", WeaponMoves = "w" };
+        File.WriteAllText(Path.Combine(folder, "w.json"), $$"""{ "animations": {{animations}} }""");
+        var shipped = UnitCatalog.Load(ContentLocator.Find(), UnitAnimationLibrary.Load(ContentLocator.Find(), new ContentReport()), new ContentReport());
+        var record = shipped.Find("unit/rock-thrower")! with { BodyMoves = "b", WeaponMoves = "w" };
         var report = new ContentReport();
 
-        var rigs = UnitRigValidator.Resolve(look, UnitAnimationLibrary.Load(content.Path, report), report);
+        var rigs = UnitRigValidator.Resolve(record, UnitTemplates.LookOf(record.Look)!, UnitAnimationLibrary.Load(content.Path, report), report);
 
         string problem = Assert.Single(report.Problems);
         Assert.StartsWith(line, problem);

@@ -31,13 +31,13 @@ public sealed class DebugUtilTests : IDisposable
 
         DebugUtil.DebugString("card:IncreaseUnitDmg 0.05");
         DebugUtil.DebugJson(new SettingModel(1, 0, 1));
-        DebugUtil.DebugJson(new Dictionary<string, int>());
+        DebugUtil.DebugJson(new Dictionary<int, int>());
 
         Assert.Equal(
             [
                 (LogLevel.Info, "card:IncreaseUnitDmg 0.05"),
                 (LogLevel.Info, "{\"_OnVibration\":1,\"_OnAmbience\":0,\"_OnSFX\":1}"),
-                (LogLevel.Info, "Dictionary`2: type Dictionary<String, Int32> has no JSON form"),
+                (LogLevel.Info, "Dictionary`2: type Dictionary<Int32, Int32> has no JSON form"),
             ],
             _log.Lines);
     }
