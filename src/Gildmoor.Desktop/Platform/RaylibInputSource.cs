@@ -69,5 +69,6 @@ public sealed class RaylibInputSource : IInputSource
         _hadFocus |= focused;
         state.Focused = focused;
         state.HadFocus = _hadFocus || state.HadFocus;
+        state.Minimized = Raylib.IsWindowMinimized();
     }
 }

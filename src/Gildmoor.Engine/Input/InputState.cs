@@ -18,6 +18,9 @@ public sealed class InputState
     public bool Focused { get; set; }
     public bool HadFocus { get; set; }
 
+    /// <summary>Whether the window is minimised now: the desktop's "in the background".</summary>
+    public bool Minimized { get; set; }
+
     public IReadOnlyCollection<Key> KeysPressed => _pressed;
 
     public bool WasPressed(Key key) => _pressed.Contains(key);

@@ -69,7 +69,7 @@ public sealed class DesktopShortcuts : Behaviour
     {
         var reward = _UIManager!.UpdateBar?.BattleScreen?._BonusGoldOnAds;
         if (reward is { IsShown: true }) Press(reward._BtnClose);
-        else Press(_UIManager._BtnBattleStart);
+        else if (_UIManager.UpdateBar is not { IsBattleStartLocked: true }) Press(_UIManager._BtnBattleStart);
     }
 
     private bool IsRewardShown => _UIManager?.UpdateBar?.BattleScreen?._BonusGoldOnAds is { IsShown: true };

@@ -320,6 +320,12 @@ public sealed class UpdateBarController : Behaviour
 
     private static bool HidesBattleStart => TutorialStep is 1 or 2;
 
+    /// <summary>
+    /// The tutorial keeps the start button away until the upgrade lesson is done; the button itself stays
+    /// on inside the hidden menu during a battle, so the keys ask this rather than the button's state.
+    /// </summary>
+    public bool IsBattleStartLocked => HidesBattleStart;
+
     private void LockCardShopDungeon()
     {
         _BtnCard?.DoLock();

@@ -6,16 +6,16 @@ namespace Gildmoor.Game.Services;
 
 /// <summary>
 /// The desktop's advertising: the gateway over local services only (house ad network, consent form,
-/// window focus for the foreground, a social SDK that starts at once), and the one object they live on.
+/// the window minimised or restored for background and foreground, a social SDK that starts at once), and the one object they live on.
 /// </summary>
 public sealed class HouseAds
 {
     public const string ObjectName = "ManagerAds";
 
-    private HouseAds(HouseAdNetwork network, WindowFocusWatcher focus, LocalConsentService consent, IAttributionSink attribution, ManagerAds gateway, string appToken)
+    private HouseAds(HouseAdNetwork network, WindowMinimizeWatcher window, LocalConsentService consent, IAttributionSink attribution, ManagerAds gateway, string appToken)
     {
         Network = network;
-        Focus = focus;
+        Window = window;
         Consent = consent;
         Attribution = attribution;
         Gateway = gateway;
@@ -23,7 +23,7 @@ public sealed class HouseAds
     }
 
     public HouseAdNetwork Network { get; }
-    public WindowFocusWatcher Focus { get; }
+    public WindowMinimizeWatcher Window { get; }
     public LocalConsentService Consent { get; }
     public IAttributionSink Attribution { get; }
     public ManagerAds Gateway { get; }
@@ -33,11 +33,11 @@ public sealed class HouseAds
         IAnalyticsSink analytics, IAttributionSink attribution)
     {
         var network = new HouseAdNetwork(settings, seed);
-        var focus = new WindowFocusWatcher();
+        var window = new WindowMinimizeWatcher();
         var consent = new LocalConsentService(world, storage);
         var services = new AdServices(new HouseMediation(network), new HouseAppOpenService(network), consent, analytics, attribution,
-            new LocalSocialSdk(world.Log), focus);
-        return new HouseAds(network, focus, consent, attribution, new ManagerAds(services, settings, storage, utcNow), settings.AttributionAppToken);
+            new LocalSocialSdk(world.Log), window);
+        return new HouseAds(network, window, consent, attribution, new ManagerAds(services, settings, storage, utcNow), settings.AttributionAppToken);
     }
 
     /// <summary>Puts the ad object into the scene being built; the gateway keeps it across scene changes.</summary>
@@ -45,7 +45,7 @@ public sealed class HouseAds
     {
         var obj = world.CreateObject(ObjectName);
         obj.AddComponent(Network);
-        obj.AddComponent(Focus);
+        obj.AddComponent(Window);
         obj.AddComponent(Gateway);
         obj.AddComponent(new AttributionManager { appToken = AppToken, Attribution = Attribution });
         return obj;

@@ -1,5 +1,6 @@
 using Gildmoor.Engine.Input;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Screens;
@@ -49,5 +50,23 @@ public sealed class DesktopShortcutsTests
         Assert.False(hud.Ui.IsPausePopupShown);
         Assert.True(hud.Ui._DynamicGroup.GameObject.ActiveSelf);
         hud.StepsUntilFoodChanges(51);
+    }
+
+    [Fact]
+    public void Enter_held_through_the_end_of_the_first_tutorial_battle_leaves_the_upgrade_lesson_in_place()
+    {
+        using var hud = new HudHost();
+        hud.StartBattle();
+        hud.Host.Tap("GamePlayBar/UnitBasic");
+        var enemyBase = hud.Battle.SpawnPointEnemy!;
+        enemyBase.DoHit(enemyBase._CurrentHp);
+
+        for (int frame = 0; frame < 6 * 70; frame++) hud.PressKey(Key.Enter);
+
+        Assert.False(hud.Flow.OnGamePlayMode);
+        Assert.Equal(1, hud.Flow.PlayerStat._TutorialStep);
+        Assert.Equal(2, hud.Flow.CurrentBattleIndex);
+        Assert.True(TutorialManager.IsStepShown(2));
+        Assert.Null(hud.World.UI.FindByPath("BtnBattleStart"));
     }
 }

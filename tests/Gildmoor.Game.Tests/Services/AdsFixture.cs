@@ -84,6 +84,12 @@ public sealed class AdsFixture : IDisposable
         RunFrames(1);
     }
 
+    public void Minimize(bool minimized)
+    {
+        World.Input.Minimized = minimized;
+        RunFrames(1);
+    }
+
     public IEnumerable<string> Messages(string prefix) => Log.Entries.Select(e => e.Message).Where(m => m.StartsWith(prefix, StringComparison.Ordinal));
 
     public (string Name, object Value)[] LastImpressionEvent() =>

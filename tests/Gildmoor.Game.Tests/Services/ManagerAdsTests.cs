@@ -108,9 +108,8 @@ public class ManagerAdsTests
         Assert.Equal(1, rewards);
 
         ads.RunFrames(2);
-        ads.Focus(true);
-        ads.Focus(false);
-        ads.Focus(true);
+        ads.Minimize(true);
+        ads.Minimize(false);
         Assert.Equal(HouseAdKind.AppOpen, ads.Overlay?.Kind);
     }
 
@@ -315,15 +314,21 @@ public class ManagerAdsTests
     }
 
     [Fact]
-    public void ReturningToTheForegroundShowsTheAppOpenAdButTheFirstFocusDoesNot()
+    public void RestoringTheMinimisedWindowShowsTheAppOpenAdButFocusMovingToAnotherWindowAndBackDoesNot()
     {
         using var ads = new AdsFixture().Started();
         ads.Focus(true);
+        ads.Focus(false);
+        ads.Focus(true);
         Assert.False(ads.Network.IsShowingFullScreen);
+        Assert.DoesNotContain("App State changed to : Background", ads.Log.Entries.Select(e => e.Message));
 
         ads.Focus(false);
+        ads.Minimize(true);
         Assert.Contains("App State changed to : Background", ads.Log.Entries.Select(e => e.Message));
         Assert.Contains("Application paused: True", ads.Log.Entries.Select(e => e.Message));
+        Assert.False(ads.Network.IsShowingFullScreen);
+        ads.Minimize(false);
         ads.Focus(true);
 
         Assert.Contains("App State changed to : Foreground", ads.Log.Entries.Select(e => e.Message));
