@@ -53,6 +53,11 @@ public sealed class RunLoop
 
     public int RunWindow()
     {
+        if (!DisplayProbe.CanOpenWindow(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine($"Gildmoor: {DisplayProbe.NoDisplayMessage}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");

@@ -9,7 +9,11 @@ internal static class GameProcess
 
     public static bool HasVirtualDisplay => File.Exists("/usr/bin/xvfb-run");
 
-    public static (int ExitCode, string Stdout, string Stderr) Run(bool window, params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(bool window, params string[] args) =>
+        Run(window, new Dictionary<string, string?>(), args);
+
+    /// <param name="environment">variables to set for the game; a null value removes the variable</param>
+    public static (int ExitCode, string Stdout, string Stderr) Run(bool window, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -17,6 +21,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         if (window)
         {
             start.FileName = "xvfb-run";

@@ -27,4 +27,23 @@ public class WindowRunTests
         Assert.Equal(1, settings.GetProperty("_OnVibration").GetInt32());
         Assert.False(prefs.RootElement.TryGetProperty("PlayerData", out _));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public void WithNoDisplayTheWindowRunSaysSoInOneLineAndExitsWithOne(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Skip("the display check is the Linux window's");
+            return;
+        }
+        using var dir = new TempDir();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var (exit, _, stderr) = GameProcess.Run(window: false, environment, "--data-dir", dir.Path, "--seconds", "1");
+
+        Assert.Equal(1, exit);
+        Assert.Equal("Gildmoor: no display: run under a desktop session or use --headless", stderr.Trim());
+    }
 }

@@ -55,23 +55,28 @@ public sealed class AdminController : Behaviour
     }
 
     /// <summary>
-    /// Moves to the next timeline and rebuilds the battle for it. Unlike the upgrade screen this can be
-    /// pressed mid-battle, so a running campaign battle is left for the menu: its battlefield is gone.
+    /// Plays the same timeline-up performance as the upgrade screen's button. Unlike that button this can
+    /// be pressed mid-battle, so a running campaign battle is first left for the menu, its battlefield gone.
     /// </summary>
     public void TriggerBtnTimelineUp()
     {
         var flow = Flow;
         if (flow == null || !flow.CheckTimeLine()) return;
-        bool wasPlaying = flow.OnGamePlayMode && !flow.OnDungeonMode;
-        flow.TimelineUp();
-        flow.ClearBattleOnAgeUp();
         var ui = UiManager;
-        if (wasPlaying && ui != null)
+        if (ui == null)
+        {
+            flow.TimelineUp();
+            flow.ClearBattleOnAgeUp();
+            return;
+        }
+        if (flow.OnGamePlayMode && !flow.OnDungeonMode)
         {
             ui.HideDynamicGroup(false);
             ui.EndBattle();
+            flow.ClearBattleOnAgeUp();
         }
-        ui?.RefreshInfoBar();
+        ui.ShowTimelineUpPerform();
+        ui.RefreshInfoBar();
     }
 
     private void GiveGold(double amount)

@@ -206,7 +206,15 @@ public sealed class UpdateBarController : Behaviour
         if (_BtnBattle is { BeBlock: true }) return;
         _GamePlayUIManager?.RefreshInfoBar();
         CancelInvoke(nameof(ShowBtnBattleStart));
-        Invoke(ShowBtnBattleStart, ShowStartDelay);
+        // A hidden bar keeps no timed call; it brings the button when it shows again.
+        if (GameObject.ActiveInHierarchy) Invoke(ShowBtnBattleStart, ShowStartDelay);
+    }
+
+    // The bar may have been hidden before its battle view's start button came back (the timed call then
+    // went with it), which left the battle view without a way into a battle until a restart.
+    protected override void OnEnable()
+    {
+        if (_Screen == UIScreen.Battle && _BtnBattleStart is { GameObject.ActiveSelf: false }) TriggerBtnShowStartBattle();
     }
 
     public void ShowBtnBattleStart()

@@ -28,6 +28,9 @@ public sealed class HouseAdNetwork : Behaviour
 
     public AdSettings Settings { get; }
 
+    /// <summary>Set while no player record was ever saved: the run's first app-open ad then greets a newcomer.</summary>
+    public bool GreetsNewPlayer { get; set; }
+
     public HouseAdOverlay? Showing => _showing is { IsAlive: true } ? _showing : null;
 
     public bool IsShowingFullScreen => Showing != null;
@@ -67,7 +70,9 @@ public sealed class HouseAdNetwork : Behaviour
     {
         if (IsShowingFullScreen) return false;
         Log.Debug($"House ads: show {kind}");
-        _showing = HouseAdScreens.BuildFullScreen(World, kind, Settings, listener);
+        bool firstStart = kind == HouseAdKind.AppOpen && GreetsNewPlayer;
+        if (kind == HouseAdKind.AppOpen) GreetsNewPlayer = false;
+        _showing = HouseAdScreens.BuildFullScreen(World, kind, Settings, listener, firstStart);
         return true;
     }
 

@@ -30,6 +30,8 @@ public static class HouseAdScreens
     public const string ContinueEnglish = "Continue to {0}  >";
     public const string WelcomeKey = "欢迎回来！";
     public const string MissedYouKey = "你的史莱姆想你了。";
+    public const string WelcomeNewKey = "欢迎来到战场！";
+    public const string FirstArmyKey = "你的第一支史莱姆大军正在集结。";
     public const string WatchToEndKey = "看完整段视频即可获得奖励。";
     public const string ConquerKey = "组建史莱姆大军，征服每个时代。";
     public const string CountdownKey = "奖励倒计时 {0} 秒";
@@ -43,13 +45,14 @@ public static class HouseAdScreens
     private static readonly Color Cream = Ui.Hex(0xEAF4FA);
     private static readonly Color Green = Ui.Hex(0x4CB944);
 
-    public static HouseAdOverlay BuildFullScreen(World world, HouseAdKind kind, AdSettings settings, HouseAdListener listener)
+    /// <param name="firstStart">an app-open ad at the very first start greets a new player instead of welcoming one back</param>
+    public static HouseAdOverlay BuildFullScreen(World world, HouseAdKind kind, AdSettings settings, HouseAdListener listener, bool firstStart = false)
     {
         var canvas = Ui.Canvas(world, HouseAdOverlay.CanvasName, OverlaySortOrder).GameObject;
         world.DontDestroyOnLoad(canvas);
         Ui.Image(canvas, "Backdrop", Night).Stretch();
         BuildHero(canvas, kind);
-        BuildPitch(canvas, kind);
+        BuildPitch(canvas, kind, firstStart);
         var play = BuildPlayButton(canvas, kind);
         AdTag(canvas, new Vector2(0, 0), new Vector2(40, 40), 1f);
 
@@ -151,10 +154,11 @@ public static class HouseAdScreens
         coin.OutlineThickness = 4;
     }
 
-    private static void BuildPitch(GameObject canvas, HouseAdKind kind)
+    private static void BuildPitch(GameObject canvas, HouseAdKind kind, bool firstStart)
     {
         var (title, titleKey, tagline, taglineKey) = kind switch
         {
+            HouseAdKind.AppOpen when firstStart => ("Welcome, commander!", WelcomeNewKey, "Your first slime army is gathering.", FirstArmyKey),
             HouseAdKind.AppOpen => ("Welcome back!", WelcomeKey, "Your slimes missed you.", MissedYouKey),
             HouseAdKind.Rewarded => ("GILDMOOR", "", "Watch to the end for your reward.", WatchToEndKey),
             _ => ("GILDMOOR", "", "Raise a slime army. Conquer every age.", ConquerKey),

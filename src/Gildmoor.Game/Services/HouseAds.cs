@@ -32,7 +32,7 @@ public sealed class HouseAds
     public static HouseAds Create(World world, IKeyValueStore storage, Func<DateTime> utcNow, AdSettings settings, int seed,
         IAnalyticsSink analytics, IAttributionSink attribution)
     {
-        var network = new HouseAdNetwork(settings, seed);
+        var network = new HouseAdNetwork(settings, seed) { GreetsNewPlayer = !storage.HasKey(Core.OverLord.PlayerDataKey) };
         var window = new WindowMinimizeWatcher();
         var consent = new LocalConsentService(world, storage);
         var services = new AdServices(new HouseMediation(network), new HouseAppOpenService(network), consent, analytics, attribution,

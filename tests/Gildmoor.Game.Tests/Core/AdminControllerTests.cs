@@ -81,26 +81,36 @@ public sealed class AdminControllerTests
         Assert.Equal(saved, File.ReadAllText(host.PrefsPath));
     }
 
-    [Fact]
-    public void Timeline_up_mid_battle_rebuilds_the_first_battle_and_returns_to_the_menu()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Timeline_up_plays_the_ship_flight_and_mid_battle_first_leaves_the_battle_for_the_menu(bool midBattle)
     {
         using var host = MainScene();
         var flow = GamePlayManager._Instance!;
         flow._ListTimelineConfig.Add(flow._ListTimelineConfig[0]);
         flow._PlayerStat._Gold = 500;
-        host.Tap("BtnBattleStart");
+        if (midBattle) host.Tap("BtnBattleStart");
         var played = flow.BattleController!;
+        var perform = Ui(host)._TimeLineUpPerform!;
 
         host.Tap("BtnCheat");
         host.Tap("CheatPanel/BtnTimelineUp");
         host.RunFrames(3);
 
+        Assert.True(perform.GameObject.ActiveSelf, "the ship flight plays");
         Assert.Equal(2, flow.PlayerStat._TimeLine);
         Assert.Equal(0.0, Saved(host).GetProperty("_Gold").GetDouble());
+        Assert.False(flow.OnGamePlayMode);
+        Assert.Equal(!midBattle, played.IsAlive);
+
+        host.RunUntil(() => !perform.GameObject.ActiveSelf, 30, "the end of the ship flight");
+        host.RunSeconds(0.5);
         Assert.False(played.IsAlive);
         Assert.NotNull(flow.BattleController);
-        Assert.False(flow.OnGamePlayMode);
+        Assert.Equal(1, flow.CurrentBattleIndex);
         Assert.NotNull(host.World.UI.FindByPath("BtnBattleStart"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("Timed call"));
     }
 
     private static GameTestHost MainScene(bool cheats = true)

@@ -3,6 +3,7 @@ using Gildmoor.Game.Core;
 using Gildmoor.Game.Scenes;
 using Gildmoor.Game.Services;
 using Gildmoor.Game.Tests.TestSupport;
+using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Screens;
 
@@ -29,6 +30,20 @@ public sealed class HouseAdLanguageTests
         var overlay = Network(host).Showing!;
         host.RunUntil(() => overlay.RewardEarned, 60, "the reward");
         Assert.Equal("已获得奖励！关闭即可领取", countdown.Text);
+    }
+
+    [Theory]
+    [InlineData(false, "Welcome, commander!", "Your first slime army is gathering.")]
+    [InlineData(true, "Welcome back!", "Your slimes missed you.")]
+    public void The_app_open_ad_of_a_first_start_greets_a_newcomer_and_a_returning_player_is_welcomed_back(bool saved, string title, string tagline)
+    {
+        using var folder = new TempFolder();
+        if (saved) File.WriteAllText(folder.File("prefs.json"), "{\"PlayerData\":\"{\\\"_TutorialStep\\\":4}\"}");
+        using var host = GameTestHost.StartIn(folder.Path);
+        host.RunUntil(() => Network(host).Showing?.Kind == HouseAdKind.AppOpen, 20, "the start's app-open ad");
+
+        Assert.Equal(title, Text(host, "AdOverlay/Title").Text);
+        Assert.Equal(tagline, Text(host, "AdOverlay/Tagline").Text);
     }
 
     private static HouseAdNetwork Network(GameTestHost host) => host.World.FindRoot(HouseAds.ObjectName)!.GetComponent<HouseAdNetwork>()!;

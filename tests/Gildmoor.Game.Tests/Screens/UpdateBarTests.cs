@@ -161,4 +161,34 @@ public sealed class UpdateBarTests
 
         Assert.Equal("即将开放", line.Text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_battle_view_gets_its_start_button_back_when_the_bar_is_hidden_before_the_button_shows(bool askedWhileHidden)
+    {
+        using var hud = AtStep(4);
+        var bar = Bar(hud);
+        hud.Host.Tap("UpdateBar/BtnUpgrade");
+        hud.Host.RunSeconds(0.3);
+
+        if (askedWhileHidden)
+        {
+            hud.Ui.HideMainGroup();
+            bar.BackToBattleScreen();
+        }
+        else
+        {
+            hud.Host.Tap("UpdateBar/BtnBattle");
+            hud.Host.RunSeconds(0.05);
+            hud.Ui.HideMainGroup();
+        }
+        hud.Host.RunSeconds(0.3);
+        hud.Ui.ShowMainGroup();
+        hud.Host.RunSeconds(0.3);
+
+        Assert.Equal(UIScreen.Battle, bar._Screen);
+        Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
+        Assert.DoesNotContain(hud.Host.Log.Lines, l => l.Contains("Timed call"));
+    }
 }
