@@ -38,7 +38,7 @@ public class WindowRunTests
             Assert.Skip("the display check is the Linux window's");
             return;
         }
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
         var (exit, _, stderr) = GameProcess.Run(window: false, environment, "--data-dir", dir.Path, "--seconds", "1");
