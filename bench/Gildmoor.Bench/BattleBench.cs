@@ -28,7 +28,7 @@ public static class BattleBench
 
     private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler)
     {
-        var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
+        using var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
         var renderer = new NullRenderBackend(new Vector2(540, 960));
         void Step()
         {
@@ -101,7 +101,6 @@ public static class BattleBench
         var result = new BattleBenchResult(units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
             steps.Count == 0 ? 0 : allocated / (double)steps.Count);
         Console.Error.WriteLine($"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
-        Singletons.Reset();
         return result;
     }
 }

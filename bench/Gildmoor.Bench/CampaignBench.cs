@@ -19,7 +19,7 @@ public static class CampaignBench
         var dir = new TempFolder("gildmoor-bench-");
         try
         {
-            var app = new GameApp(new GameOptions
+            using var app = new GameApp(new GameOptions
             {
                 DataDir = dir.Path, Seed = options.Seed, Headless = true, NetworkReachable = false,
                 AdSettings = AdSettings.Defaults with { FillRate = 0 },
@@ -30,7 +30,6 @@ public static class CampaignBench
         }
         finally
         {
-            Singletons.Reset();
             dir.Dispose();
         }
     }

@@ -42,7 +42,7 @@ public static class ScreensBench
         var dir = new TempFolder("gildmoor-bench-");
         try
         {
-            var app = new GameApp(new GameOptions { DataDir = dir.Path, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
+            using var app = new GameApp(new GameOptions { DataDir = dir.Path, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
             var run = new ScreenRun(app, new NullRenderBackend(new Vector2(540, 960)));
             run.ReachVeteranMenu();
             var between = open(run);
@@ -53,7 +53,6 @@ public static class ScreensBench
         }
         finally
         {
-            Singletons.Reset();
             dir.Dispose();
         }
     }

@@ -35,7 +35,7 @@ public sealed class RunLoop
 
     public int RunHeadless()
     {
-        var app = new GameApp(_gameOptions, _log);
+        using var app = new GameApp(_gameOptions, _log);
         var runner = new ScriptRunner(_script, app, file => _log.Warning($"screenshot '{file}' skipped: no window with --headless"));
         var renderer = new NullRenderBackend(new Vector2(DefaultWidth, DefaultHeight));
         while (!app.QuitRequested)
@@ -70,7 +70,7 @@ public sealed class RunLoop
         string contentDir = _gameOptions.ContentDir ?? ContentLocator.Find();
         using var audio = new RaylibAudioBackend(contentDir, _log);
         var renderer = new RaylibRenderBackend(contentDir, _log);
-        var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio);
+        using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio);
         var input = new RaylibInputSource();
         var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
         Raylib.SetTargetFPS(app.World.TargetFrameRate);

@@ -89,6 +89,11 @@ public sealed class World
 
     internal void DrawOrderChanged() => DrawOrderVersion++;
 
+    private long _renderersAttached;
+
+    /// <summary>Numbers the renderers in the order they join this world.</summary>
+    internal long NextRendererSerial() => ++_renderersAttached;
+
     // ---- objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)

@@ -5,8 +5,6 @@ namespace Gildmoor.Engine.Rendering;
 /// <summary>Something drawn by the cameras, ordered by sorting layer, then sorting order, then creation.</summary>
 public abstract class Renderer : Behaviour
 {
-    private static long _nextSerial;
-
     public Color Color { get; set; } = Color.White;
     public int SortingLayer
     {
@@ -34,12 +32,16 @@ public abstract class Renderer : Behaviour
     public float? ClipBelowY { get; set; }
 
     /// <summary>Creation order, the last tie-breaker, so equal orders draw stably.</summary>
-    internal long Serial { get; } = Interlocked.Increment(ref _nextSerial);
+    internal long Serial { get; private set; }
 
     /// <summary>The render pass whose kept draw list holds this renderer.</summary>
     internal RenderPass? ListedIn;
 
-    internal override void OnAttached() => World.Registry<Renderer>().Add(this);
+    internal override void OnAttached()
+    {
+        Serial = World.NextRendererSerial();
+        World.Registry<Renderer>().Add(this);
+    }
 
     internal override void OnDetached() => World.Registry<Renderer>().Remove(this);
 

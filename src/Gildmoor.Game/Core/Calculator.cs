@@ -18,7 +18,7 @@ public static class Calculator
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Where every random number of the helpers comes from; the game installs its seeded source.</summary>
-    public static GameRandom RandomSource { get; set; } = new GameRandom(0);
+    public static GameRandom RandomSource => GameSession.Current.Random;
 
     /// <summary>Uniform from <paramref name="first"/> to <paramref name="second"/>, both ends included.</summary>
     public static float Random(float first, float second) => RandomSource.Range(first, second);

@@ -6,10 +6,10 @@ namespace Gildmoor.Game.Core;
 /// <summary>The switch for game-state dumps; off in every build, turned on by hand when chasing a fault.</summary>
 public static class DebugUtil
 {
-    public static bool _OnShowDebug;
+    public static bool _OnShowDebug => GameSession.Current.ShowDebug;
 
     /// <summary>Where the dumps go (at info level, so they show whenever the switch is on).</summary>
-    public static ILog? Log { get; set; }
+    public static ILog? Log => GameSession.Current.DebugLog;
 
     public static void DebugString(string str)
     {

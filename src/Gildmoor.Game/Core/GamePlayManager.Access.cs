@@ -9,8 +9,6 @@ namespace Gildmoor.Game.Core;
 
 public sealed partial class GamePlayManager
 {
-    private static readonly ObjectPool FallbackPool = new();
-
     // Where the gold counter sits when the battle screen is not built (headless fixtures).
     private static readonly Vector3 FallbackCollectPoint = new(-2.2f, 4.4f, 0);
 
@@ -24,7 +22,7 @@ public sealed partial class GamePlayManager
 
     public static IBattleAudio Audio => _Instance?._Audio ?? NullBattleAudio.Instance;
 
-    public static ObjectPool Pool => _Instance?._Pool ?? FallbackPool;
+    public static ObjectPool Pool => _Instance?._Pool ?? GameSession.Current.FallbackPool;
 
     public static ObjectTemplate? GetTemplate(string? name) => string.IsNullOrEmpty(name) ? null : _Instance?._Templates.Get(name);
 

@@ -17,7 +17,7 @@ namespace Gildmoor.Game.Core;
 /// </summary>
 public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
 {
-    public static GamePlayManager? _Instance;
+    public static GamePlayManager? _Instance => GameSession.Current.GamePlayManager;
 
     public GameConfig _GameConfig;
     public PlayerStat _PlayerStat = new();
@@ -80,19 +80,21 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
     protected override void Awake()
     {
         // An instance left in another world (a finished run in the same process) does not count.
-        if (_Instance != null && _Instance != this && _Instance.IsAlive && _Instance.World == World)
+        var session = GameSession.Current;
+        if (session.GamePlayManager is { IsAlive: true } other && other != this && other.World == World)
         {
             GameObject.Destroy();
             return;
         }
-        _Instance = this;
-        PlayerStat.Hooks = this;
+        session.GamePlayManager = this;
+        session.PlayerStatHooks = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_Instance == this) _Instance = null;
-        if (PlayerStat.Hooks == this) PlayerStat.Hooks = null;
+        var session = GameSession.Current;
+        if (session.GamePlayManager == this) session.GamePlayManager = null;
+        if (session.PlayerStatHooks == this) session.PlayerStatHooks = null;
     }
 
     protected override void Start()

@@ -20,7 +20,7 @@ public sealed class OverLord : Behaviour
     public const string SettingModelKey = "SettingModel";
     public const string LocalKey = "LocalKey";
 
-    public static OverLord? _Instance;
+    public static OverLord? _Instance => GameSession.Current.OverLord;
 
     public DefaultPlayerConfig _PlayerData;
     public SettingModel _SettingModel = new();
@@ -42,13 +42,14 @@ public sealed class OverLord : Behaviour
 
     protected override void Awake()
     {
-        _Instance = this;
+        GameSession.Current.OverLord = this;
         World.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_Instance == this) _Instance = null;
+        var session = GameSession.Current;
+        if (session.OverLord == this) session.OverLord = null;
     }
 
     protected override void Start()
@@ -226,7 +227,7 @@ public sealed class OverLord : Behaviour
     // ---- advertising relays ----
 
     /// <summary>Where a watched rewarded video is counted for the daily quests, once they run.</summary>
-    public static Action<int, DailyQuestType>? TrackQuest;
+    public static Action<int, DailyQuestType>? TrackQuest => GameSession.Current.TrackQuest;
 
     public static bool CheckInterAds() => ManagerAds.ins?.CheckInter() ?? false;
 

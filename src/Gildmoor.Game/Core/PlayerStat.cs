@@ -114,7 +114,7 @@ public sealed class PlayerStat
     /// The running game's side of the record's operations (tutorial, navigation bar, rule record).
     /// Static, so never saved; null means the operations only change the record.
     /// </summary>
-    public static IPlayerStatHooks? Hooks { get; set; }
+    public static IPlayerStatHooks? Hooks => GameSession.Current.PlayerStatHooks;
 
     private static int DungeonUnlockAge => (Hooks?.GameConfig ?? DefaultRules)._DungeonUnlockAge;
 

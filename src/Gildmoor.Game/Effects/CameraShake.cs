@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Effects;
 
@@ -24,7 +25,7 @@ public sealed class CameraShake : Behaviour
     public Vector3 _InitialPosition;
 
     /// <summary>The shake of the scene built last; what the game flow shakes on heavy hits.</summary>
-    public static CameraShake? Main { get; private set; }
+    public static CameraShake? Main => GameSession.Current.CameraShake;
 
     /// <summary>Smooth start and stop from (0, 0) to (1, 1), flat at both ends.</summary>
     public static float EaseInOut(float t)
@@ -37,12 +38,13 @@ public sealed class CameraShake : Behaviour
     {
         _Target ??= GameObject;
         SetInitPosition();
-        Main = this;
+        GameSession.Current.CameraShake = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Main == this) Main = null;
+        var session = GameSession.Current;
+        if (session.CameraShake == this) session.CameraShake = null;
     }
 
     public void SetInitPosition()

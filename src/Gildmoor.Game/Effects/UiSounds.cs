@@ -1,13 +1,9 @@
+using Gildmoor.Game.Core;
+
 namespace Gildmoor.Game.Effects;
 
-/// <summary>Where the UI effects find their sounds; setting null falls back to silence.</summary>
+/// <summary>Where the UI effects find their sounds: the session's, silent until the main scene sets them.</summary>
 public static class UiSounds
 {
-    private static IUiSounds _current = SilentUiSounds.Instance;
-
-    public static IUiSounds Current
-    {
-        get => _current;
-        set => _current = value ?? SilentUiSounds.Instance;
-    }
+    public static IUiSounds Current => GameSession.Current.UiSounds;
 }

@@ -19,7 +19,7 @@ namespace Gildmoor.Game.Hosting;
 /// One run of the game, the same for the window, the headless loop and the tests: loads content,
 /// opens the saved data, builds the loading scene and steps the world a frame at a time.
 /// </summary>
-public sealed class GameApp
+public sealed class GameApp : IDisposable
 {
     private readonly RenderPass _renderPass = new();
     private UIRenderer? _uiRenderer;
@@ -27,7 +27,7 @@ public sealed class GameApp
 
     public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null)
     {
-        Singletons.Reset();
+        Session = GameSession.Begin();
         Directory.CreateDirectory(options.DataDir);
         string contentDir = options.ContentDir ?? ContentLocator.Find();
         var report = new ContentReport();
@@ -40,8 +40,8 @@ public sealed class GameApp
         ContentProblems = report.Problems;
 
         var world = new World(log, new Gildmoor.Engine.Core.GameRandom(options.Seed), audio);
-        Calculator.RandomSource = world.Random;
-        DebugUtil.Log = log;
+        Session.Random = world.Random;
+        Session.DebugLog = log;
         var clock = utcNow ?? (() => DateTime.UtcNow);
         var storage = new JsonFileKeyValueStore(options.DataDir, log, clock);
         var analytics = options.Analytics ?? new JsonLinesAnalytics(options.DataDir, log, clock);
@@ -76,6 +76,9 @@ public sealed class GameApp
 
     public GameContext Context { get; }
 
+    /// <summary>The run's single objects, begun with the app and ended by <see cref="Dispose"/>.</summary>
+    public GameSession Session { get; }
+
     public World World => Context.World;
 
     public IReadOnlyList<string> ContentProblems { get; }
@@ -104,4 +107,6 @@ public sealed class GameApp
     }
 
     public string DumpState() => GameStateDump.Write(this);
+
+    public void Dispose() => Session.Dispose();
 }

@@ -21,8 +21,9 @@ public static class MainSceneBuilder
         var overlay = BattleOverlayBuilder.Build(world, camera);
         var audio = Gildmoor.Game.Services.AudioManager.AddTo(world, context);
         var sounds = new Gildmoor.Game.Services.GameAudio(audio);
-        Gildmoor.Game.Effects.UiSounds.Current = sounds;
-        Gildmoor.Game.Effects.Battle.BattleSounds.Current = sounds;
+        var session = GameSession.Current;
+        session.UiSounds = sounds;
+        session.BattleSounds = sounds;
         var flow = world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig)
         {
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _Units = battle.Units, _CoinObject = battle.Coin,
@@ -34,7 +35,7 @@ public static class MainSceneBuilder
         Gildmoor.Game.Screens.RewardedAds.Install(
             () => Gildmoor.Game.Services.ManagerAds.ins?.Mediation.IsRewardedVideoAvailable() ?? false,
             (onReward, position) => OverLord.StartRewardAds(onReward, position));
-        Gildmoor.Game.Effects.InterstitialCheck.CheckInterAds = OverLord.CheckInterAds;
+        session.CheckInterAds = OverLord.CheckInterAds;
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         BattleHudBuilder.Build(world);
         SettingsPopupBuilder.Build(context, world).StopBattleBGM = audio.StopBattleBGM;

@@ -11,7 +11,7 @@ public sealed class TutorialManager : Behaviour
 {
     private const int LastPlainAge = 3;
 
-    public static TutorialManager? _Instance;
+    public static TutorialManager? _Instance => GameSession.Current.TutorialManager as TutorialManager;
 
     public GameObject? _Step1;
     public GameObject? _Step2;
@@ -22,17 +22,19 @@ public sealed class TutorialManager : Behaviour
     protected override void Awake()
     {
         // An instance left in another world (a finished run in the same process) does not count.
-        if (_Instance != null && _Instance != this && _Instance.IsAlive && _Instance.World == World)
+        var session = GameSession.Current;
+        if (session.TutorialManager is { IsAlive: true } other && other != this && other.World == World)
         {
             GameObject.Destroy();
             return;
         }
-        _Instance = this;
+        session.TutorialManager = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_Instance == this) _Instance = null;
+        var session = GameSession.Current;
+        if (session.TutorialManager == this) session.TutorialManager = null;
     }
 
     protected override void Start()

@@ -8,25 +8,18 @@ namespace Gildmoor.Game.Screens;
 /// </summary>
 public static class UiSprite
 {
-    private static readonly Dictionary<string, string?> Known = new(StringComparer.Ordinal);
-    private static string? _contentDir;
-
     public static string? Resolve(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         string? dir = OverLord._Instance?.Context.ContentDir;
         if (dir == null) return null;
-        if (dir != _contentDir)
-        {
-            Known.Clear();
-            _contentDir = dir;
-        }
-        if (!Known.TryGetValue(name, out var path))
+        var known = GameSession.Current.ResolvedSprites;
+        if (!known.TryGetValue(name, out var path))
         {
             path = File.Exists(Path.Combine(dir, name)) ? name
                 : File.Exists(Path.Combine(dir, name + ".png")) ? name + ".png"
                 : null;
-            Known[name] = path;
+            known[name] = path;
         }
         return path;
     }

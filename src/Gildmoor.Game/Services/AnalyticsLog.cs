@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Services;
 
@@ -9,7 +10,7 @@ namespace Gildmoor.Game.Services;
 /// </summary>
 public sealed class AnalyticsLog : Behaviour
 {
-    public static AnalyticsLog? ins;
+    public static AnalyticsLog? ins => GameSession.Current.AnalyticsLog;
 
     public string _PlayLevel = "PLAY_LEVEL_{0}_{1}_{2}";
     public string _WinLevel = "WIN_LEVEL_{0}_{1}_{2}";
@@ -25,11 +26,12 @@ public sealed class AnalyticsLog : Behaviour
 
     public AnalyticsLog(IAnalyticsSink sink) => _sink = sink;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => GameSession.Current.AnalyticsLog = this;
 
     protected override void OnDestroy()
     {
-        if (ins == this) ins = null;
+        var session = GameSession.Current;
+        if (session.AnalyticsLog == this) session.AnalyticsLog = null;
     }
 
     public void LogEvent(string content) => _sink.LogEvent(content);

@@ -3,6 +3,7 @@ using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Storage;
 using Gildmoor.Engine.Time;
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Services.Ads;
 using Orvane.Gildmoor.Enum;
 
@@ -26,7 +27,7 @@ public sealed class ManagerAds : Behaviour, IAdsGateway
 
     public static readonly DateTime FirstInterTime = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
-    public static ManagerAds? ins;
+    public static ManagerAds? ins => GameSession.Current.ManagerAds;
 
     public string appKeyAndroid;
     public string appKeyIOS;
@@ -87,7 +88,7 @@ public sealed class ManagerAds : Behaviour, IAdsGateway
 
     protected override void Awake()
     {
-        ins = this;
+        GameSession.Current.ManagerAds = this;
         World.DontDestroyOnLoad(GameObject);
         _services.AppState.PauseChanged += OnApplicationPause;
     }
@@ -111,7 +112,8 @@ public sealed class ManagerAds : Behaviour, IAdsGateway
     {
         if (_followsAppState) _services.AppState.AppStateChanged -= _appOpen.OnAppStateChanged;
         _services.AppState.PauseChanged -= OnApplicationPause;
-        if (ins == this) ins = null;
+        var session = GameSession.Current;
+        if (session.ManagerAds == this) session.ManagerAds = null;
     }
 
     private void OnApplicationPause(bool paused)

@@ -18,9 +18,8 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture(BattleConfig? config = null, bool start = true)
     {
-        OverLord._Instance = null;
         World = new World(new MemoryLog(), new GameRandom(7)) { ThrowOnErrors = true };
-        Calculator.RandomSource = World.Random;
+        Session.Random = World.Random;
         BattleLayers.Configure(World.Physics);
         var report = new ContentReport();
         Content = BattleContent.Load(ContentLocator.Find(), report);
@@ -88,8 +87,7 @@ public sealed class BattleFixture : IDisposable
         unit.GameObject.WorldPosition = new Vector3(at, 0);
     }
 
-    public void Dispose()
-    {
-        GamePlayManager._Instance = null;
-    }
+    public GameSession Session { get; } = GameSession.Begin();
+
+    public void Dispose() => Session.Dispose();
 }

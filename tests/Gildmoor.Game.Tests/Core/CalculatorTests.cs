@@ -182,26 +182,18 @@ public class CalculatorTests
     [Fact]
     public void Random_numbers_come_from_the_installed_source_and_stay_in_range()
     {
-        GameRandom original = Calculator.RandomSource;
-        try
-        {
-            Calculator.RandomSource = new GameRandom(42);
-            var whole = Enumerable.Range(0, 500).Select(_ => Calculator.Random(0, 5)).ToList();
-            var distances = Enumerable.Range(0, 500).Select(_ => Calculator.RandomSpawnGoldUIDistance()).ToList();
-            var points = Enumerable.Range(0, 500).Select(_ => Calculator.RandomOnCircle()).ToList();
-            Calculator.RandomSource = new GameRandom(42);
+        GameSession.Current.Random = new GameRandom(42);
+        var whole = Enumerable.Range(0, 500).Select(_ => Calculator.Random(0, 5)).ToList();
+        var distances = Enumerable.Range(0, 500).Select(_ => Calculator.RandomSpawnGoldUIDistance()).ToList();
+        var points = Enumerable.Range(0, 500).Select(_ => Calculator.RandomOnCircle()).ToList();
+        GameSession.Current.Random = new GameRandom(42);
 
-            Assert.Equal(whole, Enumerable.Range(0, 500).Select(_ => Calculator.Random(0, 5)));
-            Assert.Equal([0, 1, 2, 3, 4], whole.Distinct().Order());
-            Assert.Equal(3, Calculator.Random(3, 3));
-            Assert.All(distances, d => Assert.InRange(d, 0.5f, 2f));
-            Assert.All(points, p => Assert.True(p.Z == 0f && p.X * p.X + p.Y * p.Y <= 1f));
-            Assert.InRange(Calculator.Random(-1f, 1f), -1f, 1f);
-            Assert.Equal(2f, Calculator.Random(2f, 2f));
-        }
-        finally
-        {
-            Calculator.RandomSource = original;
-        }
+        Assert.Equal(whole, Enumerable.Range(0, 500).Select(_ => Calculator.Random(0, 5)));
+        Assert.Equal([0, 1, 2, 3, 4], whole.Distinct().Order());
+        Assert.Equal(3, Calculator.Random(3, 3));
+        Assert.All(distances, d => Assert.InRange(d, 0.5f, 2f));
+        Assert.All(points, p => Assert.True(p.Z == 0f && p.X * p.X + p.Y * p.Y <= 1f));
+        Assert.InRange(Calculator.Random(-1f, 1f), -1f, 1f);
+        Assert.Equal(2f, Calculator.Random(2f, 2f));
     }
 }

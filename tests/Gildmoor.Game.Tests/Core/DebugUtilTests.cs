@@ -3,17 +3,11 @@ using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Tests.Core;
 
-public sealed class DebugUtilTests : IDisposable
+public sealed class DebugUtilTests
 {
     private readonly RecordingLog _log = new();
 
-    public DebugUtilTests() => DebugUtil.Log = _log;
-
-    public void Dispose()
-    {
-        DebugUtil._OnShowDebug = false;
-        DebugUtil.Log = null;
-    }
+    public DebugUtilTests() => GameSession.Current.DebugLog = _log;
 
     [Fact]
     public void Nothing_is_written_while_the_switch_is_off()
@@ -27,7 +21,7 @@ public sealed class DebugUtilTests : IDisposable
     [Fact]
     public void With_the_switch_on_texts_and_records_reach_the_log()
     {
-        DebugUtil._OnShowDebug = true;
+        GameSession.Current.ShowDebug = true;
 
         DebugUtil.DebugString("card:IncreaseUnitDmg 0.05");
         DebugUtil.DebugJson(new SettingModel(1, 0, 1));

@@ -3,12 +3,8 @@ using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Core;
 
-public sealed class PlayerStatTests : IDisposable
+public sealed class PlayerStatTests
 {
-    public PlayerStatTests() => PlayerStat.Hooks = null;
-
-    public void Dispose() => PlayerStat.Hooks = null;
-
     [Fact]
     public void An_empty_record_holds_the_initial_values()
     {
@@ -84,7 +80,7 @@ public sealed class PlayerStatTests : IDisposable
         int timeline, int age, int[] tutorialSteps, int dungeonUnlocks)
     {
         var hooks = new RecordingPlayerStatHooks { GameConfig = new GameConfig { _DungeonUnlockAge = 4 } };
-        PlayerStat.Hooks = hooks;
+        GameSession.Current.PlayerStatHooks = hooks;
         var player = new PlayerStat { _TimeLine = timeline, _Age = age };
 
         player.AgeUp();
@@ -123,7 +119,7 @@ public sealed class PlayerStatTests : IDisposable
     public void TimeLineUp_goes_back_to_age_1_opens_the_dungeon_and_clears_the_completion()
     {
         var hooks = new RecordingPlayerStatHooks();
-        PlayerStat.Hooks = hooks;
+        GameSession.Current.PlayerStatHooks = hooks;
         var player = Advanced();
         player._ZombieAtkAge = -1;
         player._ZombieAtkLevel = 0;
@@ -145,7 +141,7 @@ public sealed class PlayerStatTests : IDisposable
     [InlineData(2, 1, true)]
     public void CheckUnlockDungeon_follows_timeline_and_rule_age(int timeline, int age, bool open)
     {
-        PlayerStat.Hooks = new RecordingPlayerStatHooks { GameConfig = new GameConfig { _DungeonUnlockAge = 4 } };
+        GameSession.Current.PlayerStatHooks = new RecordingPlayerStatHooks { GameConfig = new GameConfig { _DungeonUnlockAge = 4 } };
 
         Assert.Equal(open, new PlayerStat { _TimeLine = timeline, _Age = age }.CheckUnlockDungeon());
     }

@@ -1,11 +1,12 @@
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Tests.TestSupport;
 
 namespace Gildmoor.Game.Tests.Effects;
 
-public sealed class FadeScreenFXTests : IDisposable
+public sealed class FadeScreenFXTests
 {
     private const float Delay = 0.2f;
     private const double FixedStepSlack = 0.05;
@@ -22,8 +23,6 @@ public sealed class FadeScreenFXTests : IDisposable
         _panel = node.GameObject.AddComponent(new UIGroup { Alpha = 0, Interactable = false, BlocksRaycasts = false });
         _fade = node.GameObject.AddComponent(new FadeScreenFX { _MainCanvas = _panel });
     }
-
-    public void Dispose() => InterstitialCheck.CheckInterAds = null!;
 
     private void OnBlack() => _blackAt = _world.Clock.Time;
 
@@ -67,7 +66,7 @@ public sealed class FadeScreenFXTests : IDisposable
     [InlineData(true, 2.0)] // leaves 2 s for the interstitial, then clears at once
     public void Black_on_calls_back_half_a_second_after_black_then_clears_by_the_interstitial_check(bool interstitial, double clearGap)
     {
-        InterstitialCheck.CheckInterAds = () => interstitial;
+        GameSession.Current.CheckInterAds = () => interstitial;
         _fade.PlayFx2(OnBlack, OnClear, Delay);
 
         _world.RunUntil(() => _blackAt != null, 1.5, "callback");

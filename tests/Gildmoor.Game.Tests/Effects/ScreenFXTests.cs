@@ -1,12 +1,13 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Tests.TestSupport;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Effects;
 
-public sealed class ScreenFXTests : IDisposable
+public sealed class ScreenFXTests
 {
     private static readonly Vector2 Shown = new(0, 0);
     private static readonly Vector2 Hidden = new(0, 1920);
@@ -15,9 +16,7 @@ public sealed class ScreenFXTests : IDisposable
     private readonly World _world = FixtureWorld.Create();
     private readonly RecordingUiSounds _sounds = new();
 
-    public ScreenFXTests() => UiSounds.Current = _sounds;
-
-    public void Dispose() => UiSounds.Current = null!;
+    public ScreenFXTests() => GameSession.Current.UiSounds = _sounds;
 
     private ScreenFX Panel(ShowMode mode, bool showOnStart = true)
     {

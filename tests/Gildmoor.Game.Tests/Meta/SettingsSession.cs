@@ -25,7 +25,7 @@ internal sealed class SettingsSession : IDisposable
         host.RunUntil(() => host.World.ActiveScene == SceneIds.Main && GamePlayManager._Instance != null, 11, "the main scene");
         host.RunSeconds(0.2);
         // The main scene wires the real audio manager in; the popup tests listen instead.
-        UiSounds.Current = Sounds;
+        GameSession.Current.UiSounds = Sounds;
         var canvas = host.World.FindRoot(SettingsPopupBuilder.CanvasName)!;
         Popup = canvas.GetComponentInChildren<SettingPopupController>(includeInactive: true)!;
         Language = canvas.GetComponentInChildren<SettingPopupLanguage>(includeInactive: true)!;
@@ -71,7 +71,6 @@ internal sealed class SettingsSession : IDisposable
 
     public void Dispose()
     {
-        UiSounds.Current = SilentUiSounds.Instance;
         Host.Dispose();
     }
 }

@@ -124,7 +124,7 @@ public sealed class BattleScreenTests
     {
         using var hud = HudHost.Veteran();
         int checks = 0;
-        InterstitialCheck.CheckInterAds = () => { checks++; return false; };
+        GameSession.Current.CheckInterAds = () => { checks++; return false; };
         hud.StartBattle();
         var lost = status == EndGameStatus.Victory ? hud.Battle.SpawnPointEnemy! : hud.Battle.SpawnPointPlayer!;
         lost.DoHit(lost._CurrentHp);
@@ -145,7 +145,7 @@ public sealed class BattleScreenTests
     {
         using var hud = HudHost.Veteran();
         int checks = 0;
-        InterstitialCheck.CheckInterAds = () => { checks++; return true; };
+        GameSession.Current.CheckInterAds = () => { checks++; return true; };
         hud.StartBattle();
         hud.Flow._CoinCollectedGroup!.IncreaseGold(30);
 

@@ -74,7 +74,6 @@ internal sealed class HudHost : IDisposable
 
     public void Dispose()
     {
-        RewardedAds.Reset();
         Host.Dispose();
     }
 }

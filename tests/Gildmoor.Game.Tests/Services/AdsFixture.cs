@@ -21,8 +21,6 @@ public sealed class AdsFixture : IDisposable
 
     public AdsFixture(Func<AdSettings, AdSettings>? adjust = null)
     {
-        Singletons.Reset();
-        OverLord.TrackQuest = null;
         Settings = (adjust ?? (s => s))(ShippedSettings() with { LoadDelaySeconds = 0.2 });
         World = new World(Log, new GameRandom(1)) { ThrowOnErrors = true };
         House = HouseAds.Create(World, Storage, () => UtcNow, Settings, 7, Analytics, Attribution);
@@ -95,9 +93,8 @@ public sealed class AdsFixture : IDisposable
     public (string Name, object Value)[] LastImpressionEvent() =>
         Analytics.Events.Last(e => e.Name == ManagerAds.ImpressionEvent).Parameters;
 
-    public void Dispose()
-    {
-        Singletons.Reset();
-        OverLord.TrackQuest = null;
-    }
+    /// <summary>The fixture's own run, so no game object of another test is found through the static names.</summary>
+    public GameSession Session { get; } = GameSession.Begin();
+
+    public void Dispose() => Session.Dispose();
 }

@@ -55,7 +55,7 @@ public class ConfigRemoteTests
     {
         using var server = LoopbackHttpServer.Silent();
         using var folder = new TempFolder();
-        using var host = StartAndFetch(folder.Path, server.Url);
+        using var host = StartAndFetch(folder.Path, server.Url, timeoutSeconds: 0.3);
 
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no answer within 0.3 s"));
         Assert.Equal(new[] { "Fetching data...", "Fetch failed for unknown reason", "Fetch encountered an error." }, FetchLines(host.Log));
@@ -96,9 +96,11 @@ public class ConfigRemoteTests
         Assert.Equal(30f, ManagerAds.ins!._InterTime);
     }
 
-    private static GameTestHost StartAndFetch(string dataDir, string url)
+    // A loopback answer can take a while when the machine is busy (tests run side by side), so only the
+    // test of a silent server waits briefly.
+    private static GameTestHost StartAndFetch(string dataDir, string url, double timeoutSeconds = 10)
     {
-        var host = GameTestHost.StartIn(dataDir, Options(dataDir, url, reachable: true));
+        var host = GameTestHost.StartIn(dataDir, Options(dataDir, url, reachable: true, timeoutSeconds));
         host.RunSeconds(1.9);
         var remote = host.Host.GameObject.GetComponent<ConfigRemote>()!;
         Assert.Null(remote.LastFetch);
@@ -108,11 +110,11 @@ public class ConfigRemoteTests
         return host;
     }
 
-    private static GameOptions Options(string dataDir, string url, bool reachable) => new()
+    private static GameOptions Options(string dataDir, string url, bool reachable, double timeoutSeconds = 10) => new()
     {
         DataDir = dataDir,
         NetworkReachable = reachable,
-        AdSettings = AdsFixture.ShippedSettings() with { RemoteConfigUrl = url, RemoteConfigTimeoutSeconds = 0.3 },
+        AdSettings = AdsFixture.ShippedSettings() with { RemoteConfigUrl = url, RemoteConfigTimeoutSeconds = timeoutSeconds },
     };
 
     private static string[] FetchLines(MemoryLog log) =>

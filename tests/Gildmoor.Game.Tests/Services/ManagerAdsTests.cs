@@ -120,7 +120,7 @@ public class ManagerAdsTests
     {
         using var ads = new AdsFixture().Started();
         var quests = new List<(int, DailyQuestType)>();
-        OverLord.TrackQuest = (n, kind) => quests.Add((n, kind));
+        GameSession.Current.TrackQuest = (n, kind) => quests.Add((n, kind));
         int rewards = 0;
 
         OverLord.StartRewardAds(() => rewards++, "double");

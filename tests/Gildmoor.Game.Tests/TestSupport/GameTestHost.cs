@@ -85,7 +85,7 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        Singletons.Reset();
+        App.Dispose();
         _ownFolder?.Dispose();
     }
 }

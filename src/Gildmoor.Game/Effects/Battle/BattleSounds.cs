@@ -1,13 +1,9 @@
+using Gildmoor.Game.Core;
+
 namespace Gildmoor.Game.Effects.Battle;
 
-/// <summary>Where the battle effects find their sounds; setting null falls back to silence.</summary>
+/// <summary>Where the battle effects find their sounds: the session's, silent until the main scene sets them.</summary>
 public static class BattleSounds
 {
-    private static IBattleSounds _current = SilentBattleSounds.Instance;
-
-    public static IBattleSounds Current
-    {
-        get => _current;
-        set => _current = value ?? SilentBattleSounds.Instance;
-    }
+    public static IBattleSounds Current => GameSession.Current.BattleSounds;
 }

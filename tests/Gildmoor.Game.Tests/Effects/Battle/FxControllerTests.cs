@@ -1,20 +1,19 @@
 using System.Numerics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.Rendering.Animation;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects.Battle;
 using Gildmoor.Game.Tests.TestSupport;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Effects.Battle;
 
-public sealed class FxControllerTests : IDisposable
+public sealed class FxControllerTests
 {
     private readonly BattleFixture _fx = new();
     private readonly RecordingBattleSounds _sounds = new();
 
-    public FxControllerTests() => BattleSounds.Current = _sounds;
-
-    public void Dispose() => BattleSounds.Current = null!;
+    public FxControllerTests() => GameSession.Current.BattleSounds = _sounds;
 
     [Fact]
     public void Play_activates_the_effect_and_restarts_its_animation_from_the_first_frame()

@@ -1,19 +1,18 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering.Particles;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects.Battle;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Effects.Battle;
 
-public sealed class FxParticleControllerTests : IDisposable
+public sealed class FxParticleControllerTests
 {
     private readonly BattleFixture _fx = new();
     private readonly RecordingBattleSounds _sounds = new();
 
-    public FxParticleControllerTests() => BattleSounds.Current = _sounds;
-
-    public void Dispose() => BattleSounds.Current = null!;
+    public FxParticleControllerTests() => GameSession.Current.BattleSounds = _sounds;
 
     private FxParticleController Impact(bool sound = true)
     {
