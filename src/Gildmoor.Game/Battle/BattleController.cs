@@ -76,25 +76,32 @@ public class BattleController : Behaviour
 
     public virtual void EndBattle(bool PlayerWin)
     {
-        _OnBattle = false;
-        _IsWin = PlayerWin;
-        if (_BattleBehavior != null)
-        {
-            _BattleBehavior.StopAllSequences();
-            _BattleBehavior.Enabled = false;
-            _BattleBehavior = null;
-        }
+        StopBattle(PlayerWin);
         GamePlayManager._Instance?.ShowEndBattlePopup(PlayerWin ? EndGameStatus.Victory : EndGameStatus.Failure);
         GamePlayManager.TrackWinlose(_IsWin);
+    }
+
+    /// <summary>The battle stops with its result and its spawn schedule ends.</summary>
+    protected void StopBattle(bool playerWin)
+    {
+        _OnBattle = false;
+        _IsWin = playerWin;
+        if (_BattleBehavior == null) return;
+        _BattleBehavior.StopAllSequences();
+        _BattleBehavior.Enabled = false;
+        _BattleBehavior = null;
     }
 
     public virtual float SpecialEnemyHpBuff() => 0f;
 
     public virtual float SpecialEnemyDmgBuff() => 0f;
 
-    public virtual void InitPlayerUnit(UnitType unitType)
+    public virtual void InitPlayerUnit(UnitType unitType) => SpawnPlayerUnit(unitType, _PlayerAge);
+
+    /// <summary>A player unit of the given age's kind, with its quest report and a buzz.</summary>
+    protected void SpawnPlayerUnit(UnitType unitType, AgeConfig? age)
     {
-        var unit = SpawnSideUnit(unitType, _PlayerAge, _PlayerUnitGroup, UnitSide.Player, _SpawnPointPlayer);
+        var unit = SpawnSideUnit(unitType, age, _PlayerUnitGroup, UnitSide.Player, _SpawnPointPlayer);
         if (unit == null) return;
         var quest = unitType switch
         {
@@ -113,13 +120,18 @@ public class BattleController : Behaviour
     {
         if (age == null) return null;
         var obj = InitUnit(unitType, age);
-        if (obj == null) return null;
+        return obj == null ? null : PlaceSideUnit(obj, unitType.ToString(), group, side, home);
+    }
+
+    /// <summary>A new unit object joins a side: last in its group, set up for the side, placed at its base.</summary>
+    protected UnitController? PlaceSideUnit(GameObject obj, string what, GameObject group, UnitSide side, BaseController? home)
+    {
         obj.SetParent(group, keepWorldPosition: true);
         obj.SetAsLastSibling();
         var unit = obj.GetComponent<UnitController>();
         if (unit == null)
         {
-            World.Log.Error($"Battle: unit template of {unitType} has no unit controller");
+            World.Log.Error($"Battle: unit template of {what} has no unit controller");
             obj.Destroy();
             return null;
         }

@@ -25,7 +25,7 @@ public static class BaseTemplates
     private const int RuinsOrder = -960;
 
     /// <summary>True for a look name a base drawing answers to.</summary>
-    public static bool DrawsLook(string look) => look is Cave or Stockade or Castle or Bastion or Factory or Bunker;
+    public static bool DrawsLook(string look) => look is Cave or Stockade or Castle or Bastion or Factory or Bunker || DungeonGateModels.Draws(look);
 
     /// <summary>A template per base record, facing right as the player's base stands.</summary>
     public static void Register(BattleTemplates templates, BaseCatalog bases)
@@ -45,7 +45,8 @@ public static class BaseTemplates
         root.AddComponent(new BoxCollider { Size = record.Body.Size, Offset = Facing(record.Body.Offset, f), IsTrigger = true, Layer = BattleLayers.BaseBody });
 
         var model = Node(root, "Model", V(0, 0));
-        BuildModel(model, record.Look, f);
+        if (DungeonGateModels.Draws(record.Look)) DungeonGateModels.Build(model, record.Look, f, ModelOrder);
+        else BuildModel(model, record.Look, f);
         var hit = Node(root, "HitFx", V(0, 0));
         Ellipse(hit, "Flash", V(0, 0.05f), V(1.1f, 1.2f), new Gildmoor.Engine.Rendering.Color(1, 1, 1, 0.35f), ModelOrder + 5);
         hit.SetActive(false);

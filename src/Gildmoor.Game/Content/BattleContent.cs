@@ -14,6 +14,7 @@ public static class BattleContent
         var bases = BaseCatalog.Load(contentRoot, report);
         BaseTemplates.Register(templates, bases);
         EffectTemplates.Register(templates);
+        ZombieTemplates.RegisterProjectiles(templates);
         var coin = CoinTemplates.Register(templates);
         var animations = UnitAnimationLibrary.Load(contentRoot, report);
         var units = UnitCatalog.Load(contentRoot, animations, report);
@@ -30,7 +31,14 @@ public static class BattleContent
                 }
         }
         foreach (var battlefield in content.Battlefields) BattlefieldTemplates.Register(templates, battlefield, bases);
-        return new LoadedBattleContent(content.Timelines, templates, coin, units, bases);
+        var dungeon = DungeonLoader.Load(contentRoot, report, content.Timelines, name => templates.Contains(name) || units.Contains(name));
+        foreach (var zombie in dungeon.Zombies)
+        {
+            if (units.Find(zombie.Prefab) is not { } record) continue;
+            UnitTemplates.Register(templates, zombie.Prefab, zombie.Config, record, RigsOf(zombie.Prefab, units, animations, rigs, report));
+        }
+        foreach (var map in dungeon.Maps) DungeonMapTemplates.Register(templates, map, bases);
+        return new LoadedBattleContent(content.Timelines, templates, coin, units, bases, dungeon.Config);
     }
 
     /// <summary>Each unit's animations checked once, however many ages share it.</summary>

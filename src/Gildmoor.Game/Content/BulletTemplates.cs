@@ -36,7 +36,7 @@ public static class BulletTemplates
             Polygon(root, "Bolt", V(0, 0), Hex(0xB07A2A), 0, V(-0.3f, -0.025f), V(0.14f, -0.025f), V(0.14f, -0.06f), V(0.26f, 0f), V(0.14f, 0.06f), V(0.14f, 0.025f), V(-0.3f, 0.025f)))));
     }
 
-    private static GameObject Build(World world, GameObject? parent, string name, float timeToTarget, string impact, float radius, Vector2 offset,
+    internal static GameObject Build(World world, GameObject? parent, string name, float timeToTarget, string impact, float radius, Vector2 offset,
         Func<GameObject, Renderer> art)
     {
         var root = world.CreateObject(name, parent);

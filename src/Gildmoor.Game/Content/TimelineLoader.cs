@@ -139,13 +139,14 @@ public static class TimelineLoader
     private static bool IsColour(string text) =>
         text.Length is 7 or 9 && text[0] == '#' && text.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") == false;
 
-    private static void CheckTemplate(string name, string field, string display, ContentReport report, Func<string, bool>? templateExists)
+    internal static void CheckTemplate(string name, string field, string display, ContentReport report, Func<string, bool>? templateExists)
     {
         if (string.IsNullOrWhiteSpace(name)) report.Add(display, field, "must name a template");
         else if (templateExists != null && !templateExists(name)) report.Add(display, field, $"no template \"{name}\"");
     }
 
-    private static T? Read<T>(string path, string display, ContentReport report) where T : class, new()
+    /// <summary>A strict read: unknown members are reported, a missing or broken file is one line and null.</summary>
+    internal static T? Read<T>(string path, string display, ContentReport report) where T : class, new()
     {
         if (!File.Exists(path))
         {

@@ -14,4 +14,8 @@ public sealed record UnitLook(
     Vector2 BodySize,
     Color BodyColour,
     Action<GameObject, GameObject, List<Renderer>> BuildProp,
-    bool HoldsObject = false);
+    bool HoldsObject = false)
+{
+    /// <summary>The held object's colour (the thrower's rock) when it is not a grey stone.</summary>
+    public Color? HeldColour { get; init; }
+}

@@ -52,7 +52,7 @@ public static class UnitTemplates
         "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle),
         "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
         "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar),
-        _ => null,
+        _ => ZombieTemplates.LookOf(look),
     };
 
     /// <summary>Adds the template of a unit record whose drawing is known; false when it is not.</summary>
@@ -109,7 +109,7 @@ public static class UnitTemplates
         Renderer? held = null;
         if (look.HoldsObject)
         {
-            held = Ellipse(prop, "HeldRock", HeldAt, V(0.12f, 0.1f), Hex(0x7B7770));
+            held = Ellipse(prop, "HeldRock", HeldAt, V(0.12f, 0.1f), look.HeldColour ?? Hex(0x7B7770));
             above.Add(held);
         }
         var spawn = Node(prop, "BulletSpawn", record.Muzzle);

@@ -39,10 +39,19 @@ public sealed partial class GamePlayManager
 
     public AgeConfig? GetPlayerAge()
     {
-        if (_OnDungeonMode && _DungeonAge != null) return _DungeonAge;
+        if (_OnDungeonMode) return GetDungeonPlayerAge();
         var ages = GetCurrentTimeLine()?._ListAgeConfig;
         int index = _PlayerStat._Age;
         return ages != null && index >= 0 && index < ages.Count ? ages[index] : null;
+    }
+
+    /// <summary>The age the dungeon screen chose for the dungeon's units, else the one of the player's dungeon age.</summary>
+    public AgeConfig? GetDungeonPlayerAge()
+    {
+        var chosen = _BattleUi.CurrentDungeonAge();
+        if (chosen != null) return chosen;
+        var ages = _ZombieAttackConfig._ListPlayerUnitAge;
+        return ages.Count == 0 ? null : ages[Math.Clamp(_PlayerStat._ZombieAtkAge, 0, ages.Count - 1)];
     }
 
     public static BaseHPController? GetPlayerBaseHpBar() => _Instance?._DynamicUIController?.GetPlayerBase();

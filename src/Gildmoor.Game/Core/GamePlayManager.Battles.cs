@@ -212,4 +212,10 @@ public sealed partial class GamePlayManager
     }
 
     public void AddKillToZombieRush() => (_SpecialBattle as Battle.Hooks.IZombieRushBattle)?.AddKill();
+
+    /// <summary>The next level of the dungeon age, up to the last one; saved by the caller.</summary>
+    public void LevelUpZombieRush() => _PlayerStat.LevelUpZombieAtk(_ZombieAttackConfig._ListLevel.Count - 1);
+
+    /// <summary>The next dungeon age from its first level, when a further map exists; saved by the caller.</summary>
+    public void AgeUpZombieRush() => _PlayerStat.AgeUpZombieAtk(_ZombieAttackConfig._ListMap.Count - 1);
 }

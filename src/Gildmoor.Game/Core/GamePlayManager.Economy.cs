@@ -8,20 +8,20 @@ public sealed partial class GamePlayManager
 
     public float GetHp()
     {
-        var age = GetPlayerAge();
+        var age = CurrentAge();
         if (age == null) return 0f;
         return _PlayerStat.GetBaseHP(age, _GameConfig) * (GetCardBuff(CardBuffType.IncreaseBaseHP) + 1f);
     }
 
     public float GetRealHp()
     {
-        var age = GetPlayerAge();
+        var age = CurrentAge();
         return age == null ? 0f : _PlayerStat.GetBaseHP(age, _GameConfig);
     }
 
     public float GetFoodPerSecond()
     {
-        if (_OnDungeonMode) return _DungeonFoodPerSecond;
+        if (_OnDungeonMode) return _BattleUi.DungeonFoodProduction() ?? _ZombieAttackConfig._FoodProduction;
         return GetRealFoodPerSecond() * (GetCardBuff(CardBuffType.IncreaseFoodSpeed) + 1f);
     }
 

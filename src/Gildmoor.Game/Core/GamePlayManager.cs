@@ -28,6 +28,7 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
     public bool _OnPauseGame;
     public ObjectTemplate? _CoinObject;
     public List<TimelineConfig> _ListTimelineConfig = new();
+    public DungeonZombieAttackConfig _ZombieAttackConfig = new();
     public bool _OnDungeonMode;
     public int _DungeonLevel;
 
@@ -44,11 +45,6 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
 
     /// <summary>The food of the battle being played; the battle controls earn and spend it.</summary>
     public BattleFoodCounter _BattleFood = new();
-
-    /// <summary>Set by the dungeon screen while the dungeon is played.</summary>
-    public AgeConfig? _DungeonAge;
-
-    public float _DungeonFoodPerSecond;
 
     public IBattleEffects _Effects = NullBattleEffects.Instance;
     public IBattleUi _BattleUi = NullBattleUi.Instance;
@@ -69,6 +65,7 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
     public bool OnPauseGame => _OnPauseGame;
     public ObjectTemplate? CoinObject => _CoinObject;
     public List<TimelineConfig> ListTimelineConfig => _ListTimelineConfig;
+    public DungeonZombieAttackConfig ZombieAttackConfig => _ZombieAttackConfig;
     public bool OnDungeonMode => _OnDungeonMode;
     public int DungeonLevel => _DungeonLevel;
     public BattleFoodCounter BattleFood => _BattleFood;

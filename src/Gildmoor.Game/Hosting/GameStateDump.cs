@@ -67,6 +67,8 @@ public static class GameStateDump
             return;
         }
         json.WriteStartObject();
+        var rush = battle as DungeonZombieAtk;
+        json.WriteString("mode", rush != null ? nameof(DungeonMode.ZombieRush) : "Campaign");
         json.WriteNumber("index", flow.CurrentBattleIndex);
         json.WriteBoolean("onBattle", battle.OnBattle);
         json.WriteBoolean("isWin", battle.IsWin);
@@ -77,6 +79,8 @@ public static class GameStateDump
         json.WriteNumber("food", flow.BattleFood.Food);
         json.WriteNumber("collectedGold", CollectedGold(flow));
         json.WriteNumber("projectiles", CountProjectiles(world));
+        json.WriteNumber("kills", rush?.KillCount ?? 0);
+        json.WriteNumber("killsRequired", rush?.KillRequire ?? 0);
         json.WriteEndObject();
     }
 

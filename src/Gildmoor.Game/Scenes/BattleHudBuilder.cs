@@ -59,6 +59,7 @@ public static class BattleHudBuilder
             _UpdateBar = updateBar,
         });
         InfoBarBuilder.Build(canvas, manager);
+        KillCounterBuilder.Build(canvas, manager);
         EndBattleScreenBuilder.Build(canvas, manager, updateBar);
         PausePopupBuilder.Build(canvas, manager);
         manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);

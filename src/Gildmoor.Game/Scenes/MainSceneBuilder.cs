@@ -26,7 +26,7 @@ public static class MainSceneBuilder
         session.BattleSounds = sounds;
         var flow = world.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(context.Config.GameConfig)
         {
-            _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _Units = battle.Units, _CoinObject = battle.Coin,
+            _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _Units = battle.Units, _CoinObject = battle.Coin, _ZombieAttackConfig = battle.ZombieAttack,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
             _Audio = sounds, _AudioManager = audio, _Analytics = new Gildmoor.Game.Services.BattleAnalytics(),
             _Effects = new BattleEffects(world, battle.Templates),

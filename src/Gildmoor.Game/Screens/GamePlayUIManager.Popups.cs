@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Engine.Core;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
@@ -14,6 +15,7 @@ namespace Gildmoor.Game.Screens;
 public sealed partial class GamePlayUIManager
 {
     public const string DungeonInterstitialPlacement = "End_Dungeon";
+    public const string KillCountKey = "僵尸已击败 {0}";
     public const float QuitDungeonDelay = 0.1f;
     public const float LostDungeonDelay = 2f;
     public const float BlankFadeDelay = 0.15f;
@@ -33,6 +35,12 @@ public sealed partial class GamePlayUIManager
     public GameObject? _DailyQuestGroup;
 
     public LocalizationScreenTitle? TxtKillCount => _TxtKillCount;
+
+    public void ShowKillCounter(bool shown) => _TxtKillCount?.GameObject.Parent?.SetActive(shown);
+
+    /// <summary>"Zombies defeated 3/10", the count written as decimal integers.</summary>
+    public void SetKillCount(int kills, int required) =>
+        _TxtKillCount?.SetContent(KillCountKey, $"{kills.ToString(CultureInfo.InvariantCulture)}/{required.ToString(CultureInfo.InvariantCulture)}");
 
     /// <summary>The black fade holds the screen: nothing below may be pressed.</summary>
     public bool IsFadeBlocking => _FadeScreenFX?._MainCanvas is { BlocksRaycasts: true };

@@ -192,6 +192,11 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
 
     public void RefreshCardMark() { }
 
+    /// <summary>The unit age the dungeon screen chose for the dungeon battle.</summary>
+    public AgeConfig? CurrentDungeonAge() => _UpdateBar?.CurrentPlayerDungeonAge();
+
+    public float? DungeonFoodProduction() => _UpdateBar?.DungeonFoodProduction();
+
     public void ShowBattleOverlay() => ShowDynamicGroup();
 
     public void HideBattleOverlay() => HideDynamicGroup(false);

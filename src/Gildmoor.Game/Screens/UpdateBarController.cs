@@ -199,6 +199,11 @@ public sealed class UpdateBarController : Behaviour
 
     public void UnlockDungeon() => _BtnDungeon?.UnLock();
 
+    /// <summary>The dungeon screen's unit age for the dungeon battle; null before it chose one.</summary>
+    public AgeConfig? CurrentPlayerDungeonAge() => null;
+
+    public float? DungeonFoodProduction() => null;
+
     // ---- the battle view ----
 
     public void TriggerBtnShowStartBattle()

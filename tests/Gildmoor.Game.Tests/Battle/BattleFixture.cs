@@ -26,7 +26,7 @@ public sealed class BattleFixture : IDisposable
         Assert.Empty(report.Problems);
         Flow = World.CreateObject("GamePlayManager").AddComponent(new GamePlayManager(new GameConfig())
         {
-            _ListTimelineConfig = Content.Timelines, _Templates = Content.Templates, _Units = Content.Units, _CoinObject = Content.Coin,
+            _ListTimelineConfig = Content.Timelines, _Templates = Content.Templates, _Units = Content.Units, _CoinObject = Content.Coin, _ZombieAttackConfig = Content.ZombieAttack,
             _PlayerStat = new PlayerStat { _TimeLine = 1, _Age = 1, _BattleLevel = 1, _OwnBasicUnit = 1 },
         });
         RunFrames(1);

@@ -1,3 +1,4 @@
+using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Battle.Hooks;
@@ -28,4 +29,18 @@ public interface IBattleUi
     void ShowTutorialStep(int step);
 
     void HideTutorialStep(int step);
+
+    /// <summary>A zombie rush starts: battle controls on, navigation bar and boosts off.</summary>
+    void StartDungeonBattle();
+
+    /// <summary>The battle screen's kill counter plate, shown for a zombie rush only.</summary>
+    void ShowKillCounter(bool shown);
+
+    void SetKillCount(int kills, int required);
+
+    /// <summary>The unit age the dungeon screen chose for the dungeon; null without a dungeon screen.</summary>
+    AgeConfig? CurrentDungeonAge();
+
+    /// <summary>The dungeon screen's food per second for the dungeon; null without a dungeon screen.</summary>
+    float? DungeonFoodProduction();
 }

@@ -1,3 +1,4 @@
+using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Battle.Hooks;
@@ -17,4 +18,9 @@ public sealed class NullBattleUi : IBattleUi
     public void HideBattleOverlay() { }
     public void ShowTutorialStep(int step) { }
     public void HideTutorialStep(int step) { }
+    public void StartDungeonBattle() { }
+    public void ShowKillCounter(bool shown) { }
+    public void SetKillCount(int kills, int required) { }
+    public AgeConfig? CurrentDungeonAge() => null;
+    public float? DungeonFoodProduction() => null;
 }
