@@ -43,13 +43,12 @@ public static class Calculator
     /// The compact number format of gold, hit points and prices: "999", "1.05K", "12.3M". The value is
     /// rounded half to even first; the digits after the first three are cut, not rounded. Values of
     /// 10^15 and more continue with the exact digits of their shortest round-trip form, so the suffixes
-    /// go on past "T"; values of -1000 and below are "-" and the format of their size.
+    /// go on past "T". Every value below 1000, negatives included, is its whole number: -5000 is "-5000".
     /// </summary>
     public static string DoubleToChar(double number)
     {
         if (!double.IsFinite(number)) return number.ToString(Invariant);
         double rounded = Math.Round(number, MidpointRounding.ToEven);
-        if (rounded <= -1000) return "-" + DoubleToChar(-rounded);
         if (rounded < 1000) return rounded == 0 ? "0" : rounded.ToString("0", Invariant);
 
         string digits = WholeDigits(rounded);

@@ -63,7 +63,8 @@ public sealed partial class GamePlayManager
 
     public float GetSpecialBattleBuffEnemyDmg() => (_SpecialBattle as Battle.Hooks.IZombieRushBattle)?.GetZombieDmgBuff() ?? 0f;
 
-    public float GetCardBuff(CardBuffType type) => _CardBuffs.GetBuff(type);
+    /// <summary>The card buff of a kind, a fraction; 0 without a card manager.</summary>
+    public float GetCardBuff(CardBuffType type) => _CardGachaManager?.GetBuff(type) ?? 0f;
 
     // ---- changes ----
 
@@ -79,6 +80,22 @@ public sealed partial class GamePlayManager
         _PlayerStat._Gem += amount;
         SavePlayerData();
         _BattleUi.RefreshCardMark();
+    }
+
+    // ---- cards ----
+
+    /// <summary>True when the player does not own the card.</summary>
+    public bool CheckCardId(string id, CardRarity cardRarity) => _PlayerStat.GetObtainCard(id, cardRarity) == null;
+
+    /// <summary>Raises an owned card one level for <paramref name="require"/> pieces and saves; an unowned card changes nothing.</summary>
+    public void LevelUpCard(string Id, int require, CardRarity cardRarity)
+    {
+        if (_PlayerStat.LevelUP_Card(Id, require, cardRarity) == null)
+        {
+            World.Log.Warning($"Card level-up: the card \"{Id}\" is not owned");
+            return;
+        }
+        SavePlayerData();
     }
 
     public void LevelUp_FoodPerSec(double goldAmount, bool saveData)

@@ -51,8 +51,10 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
     public IBattleAudio _Audio = NullBattleAudio.Instance;
     public IQuestTracker _QuestTracker = NullQuestTracker.Instance;
     public IBattleAnalytics _Analytics = NullBattleAnalytics.Instance;
-    public ICardBuffs _CardBuffs = NullCardBuffs.Instance;
     public AudioManager? _AudioManager;
+
+    /// <summary>The cards and the gacha; their buff table feeds the economy and the player's units.</summary>
+    public CardGachaManager? _CardGachaManager;
 
     public GamePlayManager(GameConfig gameConfig) => _GameConfig = gameConfig;
 
@@ -102,6 +104,7 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
         _CurrentBattleIndex = _PlayerStat._BattleLevel;
         InitBattle();
         if (_PlayerStat._SupportNoAds == 0) ManagerAds.ins?.ShowBanner();
+        _CardGachaManager?.StartCard();
         _BattleUi.RefreshInfoBar();
         _BattleUi.RefreshUpgradeMark();
         _BattleUi.RefreshCardMark();

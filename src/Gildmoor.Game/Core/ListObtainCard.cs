@@ -44,8 +44,55 @@ public sealed class ListObtainCard
         return card;
     }
 
+    /// <summary>True when the card is not owned.</summary>
+    public bool CheckCardOnId(string id, CardRarity Rarity) => GetCard(id, Rarity) == null;
+
     public int GetCardAmount() =>
         _ListObtainCardLegend.Count + _ListObtainCardEpic.Count + _ListObtainCardRare.Count + _ListObtainCardCommon.Count;
+
+    public List<PlayerOwnCard> ListLegendByLevel() => ByLevel(_ListObtainCardLegend);
+
+    public List<PlayerOwnCard> ListEpicByLevel() => ByLevel(_ListObtainCardEpic);
+
+    public List<PlayerOwnCard> ListRareByLevel() => ByLevel(_ListObtainCardRare);
+
+    public List<PlayerOwnCard> ListCommonByLevel() => ByLevel(_ListObtainCardCommon);
+
+    /// <summary>The collection's order: legendary, epic, rare, common; each by level, highest first.</summary>
+    public List<PlayerOwnCard> GetAllListCard()
+    {
+        var all = ListLegendByLevel();
+        all.AddRange(ListEpicByLevel());
+        all.AddRange(ListRareByLevel());
+        all.AddRange(ListCommonByLevel());
+        return all;
+    }
+
+    /// <summary>
+    /// A uniform rarity among those with an owned card, then a uniform card of it; null when nothing is
+    /// owned. The rarities are offered in the order legendary, epic, rare, common.
+    /// </summary>
+    public (string Id, CardRarity Rarity)? GetCardRandom()
+    {
+        var owned = new List<(CardRarity Rarity, List<PlayerOwnCard> Cards)>(4);
+        foreach (var (rarity, cards) in new[]
+                 {
+                     (CardRarity.Legendary, _ListObtainCardLegend), (CardRarity.Epic, _ListObtainCardEpic),
+                     (CardRarity.Rare, _ListObtainCardRare), (CardRarity.Common, _ListObtainCardCommon),
+                 })
+            if (cards.Count > 0) owned.Add((rarity, cards));
+        if (owned.Count == 0) return null;
+        var pick = owned[Calculator.Random(0, owned.Count)];
+        return (pick.Cards[Calculator.Random(0, pick.Cards.Count)]._Id, pick.Rarity);
+    }
+
+    // A stable ascending sort reversed: equal levels come in the reverse of their stored order.
+    private static List<PlayerOwnCard> ByLevel(List<PlayerOwnCard> cards)
+    {
+        var sorted = cards.OrderBy(card => card._Level).ToList();
+        sorted.Reverse();
+        return sorted;
+    }
 
     private List<PlayerOwnCard> ListOf(CardRarity rarity) => rarity switch
     {

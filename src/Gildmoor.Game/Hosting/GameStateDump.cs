@@ -34,6 +34,7 @@ public static class GameStateDump
             json.WriteNumber("gameTime", Math.Round(world.Clock.TimeExact, 3));
             json.WriteNumber("realTime", Math.Round(world.Clock.UnscaledTimeExact, 3));
             json.WriteNumber("frame", world.Clock.FrameCount);
+            WriteCards(json, flow is { IsAlive: true } ? flow._CardGachaManager : null);
             WriteBattle(json, world, flow is { IsAlive: true } ? flow : null);
             json.WriteEndObject();
         }
@@ -54,6 +55,25 @@ public static class GameStateDump
         for (int step = 1; step <= 5; step++)
             if (Screens.TutorialManager.IsStepShown(step)) json.WriteNumberValue(step);
         json.WriteEndArray();
+    }
+
+    /// <summary>The summed card buff per kind as the battle reads it, and how many cards exist; null before the main scene.</summary>
+    private static void WriteCards(Utf8JsonWriter json, CardGachaManager? cards)
+    {
+        json.WritePropertyName("cards");
+        if (cards == null || !cards.IsAlive)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartObject();
+        json.WriteNumber("cardCount", cards.CardCount);
+        json.WriteBoolean("reloading", cards.IsReloading);
+        json.WriteStartObject("buffs");
+        foreach (CardBuffType kind in System.Enum.GetValues<CardBuffType>())
+            json.WriteNumber(kind.ToString(), Math.Round(cards.GetBuff(kind), 6));
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     /// <summary>The battlefield that plays now (the dungeon's while it runs); null when there is none.</summary>

@@ -17,7 +17,12 @@ public static class MainSceneBuilder
         BattleLayers.Configure(world.Physics);
         var report = new ContentReport();
         var battle = BattleContent.Load(context.ContentDir, report);
+        var cardContent = CardContentLoader.Load(context.ContentDir, report, CardPortraitArt.Exists);
         foreach (string problem in report.Problems) context.Log.Warning(problem);
+        var cards = world.CreateObject("CardGachaManager").AddComponent(new CardGachaManager
+        {
+            _CardListConfig = cardContent._CardListConfig, _CardGachaConfig = cardContent._CardGachaConfig,
+        });
         var overlay = BattleOverlayBuilder.Build(world, camera);
         var audio = Gildmoor.Game.Services.AudioManager.AddTo(world, context);
         var sounds = new Gildmoor.Game.Services.GameAudio(audio);
@@ -29,7 +34,7 @@ public static class MainSceneBuilder
             _ListTimelineConfig = battle.Timelines, _Templates = battle.Templates, _Units = battle.Units, _CoinObject = battle.Coin, _ZombieAttackConfig = battle.ZombieAttack,
             _DynamicUIController = overlay.Dynamic, _CoinCollectedGroup = overlay.Coins, _MainCamera = camera,
             _Audio = sounds, _AudioManager = audio, _Analytics = new Gildmoor.Game.Services.BattleAnalytics(),
-            _Effects = new BattleEffects(world, battle.Templates),
+            _Effects = new BattleEffects(world, battle.Templates), _CardGachaManager = cards,
         });
         audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
         Gildmoor.Game.Screens.RewardedAds.Install(

@@ -71,11 +71,14 @@ public sealed class UpdateBarController : Behaviour
 
     public void SetupUI()
     {
-        if (_CurrentFocusBtn == null) return;
-        _BeLock = false;
-        _CurrentFocusBtn.DoFocus();
-        _Screen = UIScreen.Battle;
-        ShowFocusScreen();
+        if (_CurrentFocusBtn != null)
+        {
+            _BeLock = false;
+            _CurrentFocusBtn.DoFocus();
+            _Screen = UIScreen.Battle;
+            ShowFocusScreen();
+        }
+        UpgradeScreen()?.SetData();
     }
 
     /// <summary>False when refused: the bar is locked, a focus move runs, or only the battle view is allowed.</summary>
@@ -90,10 +93,10 @@ public sealed class UpdateBarController : Behaviour
         btn.DoFocus();
         _Screen = btn.Screen;
         ShowFocusScreen();
-        TrackScreen(_Screen);
         return true;
     }
 
+    /// <summary>Shows the screen of <see cref="_Screen"/> and records it; a padlocked battle view shows and records nothing.</summary>
     public void ShowFocusScreen()
     {
         switch (_Screen)
@@ -103,13 +106,16 @@ public sealed class UpdateBarController : Behaviour
                 ShowPanel(_UpdateScreen, "Upgrade");
                 UpgradeScreen()?.DoShow();
                 break;
-            case UIScreen.Card: ShowPanel(_CardScreen, "Card"); break;
+            case UIScreen.Card: ShowCardScreen(); break;
             case UIScreen.Shop: ShowPanel(_ShopScreen, "Shop"); break;
-            default: ShowBattleView(); break;
+            default:
+                if (_BtnBattle is { BeBlock: true }) return;
+                ShowBattleView();
+                break;
         }
+        TrackScreen(_Screen);
     }
 
-    // Only the player's own moves are events; the returns to the battle view at start and after a battle are not.
     private static void TrackScreen(UIScreen screen)
     {
         string name = screen switch
@@ -273,7 +279,6 @@ public sealed class UpdateBarController : Behaviour
 
     private void ShowBattleView()
     {
-        if (_BtnBattle is { BeBlock: true }) return;
         ShowBattleTitle();
         TriggerBtnShowStartBattle();
     }
@@ -305,11 +310,18 @@ public sealed class UpdateBarController : Behaviour
                 UpgradeScreen()?.DoHide();
                 HidePanel(_UpdateScreen);
                 break;
-            case UIScreen.Card: HidePanel(_CardScreen); break;
+            case UIScreen.Card:
+                Flow?._CardGachaManager?.ReloadBuff();
+                HideCardScreen();
+                break;
             case UIScreen.Shop: HidePanel(_ShopScreen); break;
             default: HideBtnBattleStart(); break;
         }
     }
+
+    public void ShowCardScreen() => ShowPanel(_CardScreen, "Card");
+
+    public void HideCardScreen() => HidePanel(_CardScreen);
 
     private UpdateScreenController? UpgradeScreen() => _UpdateScreen?.GetComponent<UpdateScreenController>();
 

@@ -52,9 +52,9 @@ public class CalculatorTests
     }
 
     [Theory]
-    [InlineData(-999.6, "-1K")]
-    [InlineData(-12345.0, "-12.3K")]
-    [InlineData(-2e15, "-2A")]
+    [InlineData(-999.6, "-1000")]
+    [InlineData(-5000.0, "-5000")]
+    [InlineData(-12345.0, "-12345")]
     [InlineData(double.NaN, "NaN")]
     [InlineData(double.PositiveInfinity, "Infinity")]
     public void DoubleToChar_gives_negatives_and_non_numbers_a_readable_text(double number, string expected)

@@ -32,9 +32,13 @@ internal sealed class SettingsSession : IDisposable
         Popup.Browser = Browser;
         Popup.StopBattleBGM = () => MusicStops++;
         Popup.VersionText = Version;
+        _eventsAtStart = AnalyticsEvents.Names(Host.DataDir).Count;
     }
 
-    /// <summary>A session where no house ad fills, so the event log holds only what the popups send.</summary>
+    // The battle view recorded when the main scene starts is the game's, not the popups'.
+    private readonly int _eventsAtStart;
+
+    /// <summary>A session where no house ad fills, so the event log holds only what the popups send after the start.</summary>
     public static SettingsSession Start() =>
         new(GameTestHost.Start(new GameOptions { DataDir = "", AdSettings = AdsFixture.ShippedSettings() with { FillRate = 0 } }));
 
@@ -45,7 +49,7 @@ internal sealed class SettingsSession : IDisposable
     public SettingPopupController Popup { get; }
     public SettingPopupLanguage Language { get; }
 
-    public IReadOnlyList<string> Events => AnalyticsEvents.Names(Host.DataDir);
+    public IReadOnlyList<string> Events => AnalyticsEvents.Names(Host.DataDir).Skip(_eventsAtStart).ToList();
 
     /// <summary>Taps a node and lets the popups finish their motion.</summary>
     public void Tap(string path)

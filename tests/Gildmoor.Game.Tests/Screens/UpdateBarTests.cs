@@ -191,4 +191,21 @@ public sealed class UpdateBarTests
         Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
         Assert.DoesNotContain(hud.Host.Log.Lines, l => l.Contains("Timed call"));
     }
+
+    [Fact]
+    public void Every_shown_screen_is_recorded_the_first_battle_view_included_but_a_padlocked_battle_view_is_not()
+    {
+        using var hud = AtStep(4);
+        var bar = Bar(hud);
+        var events = () => Gildmoor.Game.Tests.TestSupport.AnalyticsEvents.Names(hud.Host.DataDir).Where(n => n.StartsWith("BTN_UPGRADEBAR_")).ToList();
+        Assert.Equal(["BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_BATTLE"], events());
+
+        hud.Host.Tap("UpdateBar/BtnUpgrade");
+        hud.Host.RunSeconds(0.3);
+        bar.LockBattleButton();
+        bar._Screen = UIScreen.Battle;
+        bar.ShowFocusScreen();
+
+        Assert.Equal(["BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_UPGRADE"], events());
+    }
 }
