@@ -2,5 +2,8 @@ using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Content;
 
-/// <summary>The rule record and the new player's starting record, as loaded from content.</summary>
-public sealed record CoreConfig(GameConfig GameConfig, DefaultPlayerConfig DefaultPlayer);
+/// <summary>The rule record, the new player's starting record and the day's quests, as loaded from content.</summary>
+public sealed record CoreConfig(GameConfig GameConfig, DefaultPlayerConfig DefaultPlayer)
+{
+    public DailyQuestConfig DailyQuests { get; init; } = new();
+}

@@ -14,7 +14,10 @@ public static class CoreConfigLoader
     public const string DefaultPlayerFile = "default-player.json";
 
     public static CoreConfig Load(string contentRoot, ContentReport report) =>
-        new(LoadGameConfig(contentRoot, report), LoadDefaultPlayer(contentRoot, report));
+        new(LoadGameConfig(contentRoot, report), LoadDefaultPlayer(contentRoot, report))
+        {
+            DailyQuests = DailyQuestLoader.Load(contentRoot, report),
+        };
 
     public static GameConfig LoadGameConfig(string contentRoot, ContentReport report)
     {
@@ -42,7 +45,7 @@ public static class CoreConfigLoader
     /// </summary>
     public static DefaultPlayerConfig FallbackDefaultPlayer() => new() { _Age = 1, _BattleLevel = 1, _GachaLevel = 1, _OwnBasicUnit = 1 };
 
-    private static T? Read<T>(string path, string display, ContentReport report)
+    internal static T? Read<T>(string path, string display, ContentReport report)
         where T : class, new()
     {
         if (!File.Exists(path))

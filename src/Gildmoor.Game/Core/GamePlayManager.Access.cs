@@ -86,12 +86,6 @@ public sealed partial class GamePlayManager
     /// <summary>Gold of coins that arrived while no counter was shown (headless runs).</summary>
     public double _CollectedWithoutCounter;
 
-    public void TrackQuest(int amount, DailyQuestType type)
-    {
-        if (amount <= 0) return;
-        _QuestTracker.TrackQuest(amount, type);
-    }
-
     // ---- strategy factories ----
 
     public static IUnitSide<UnitController> GetSideController(UnitSide unitSide) => unitSide switch

@@ -94,6 +94,7 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
         var session = GameSession.Current;
         if (session.GamePlayManager == this) session.GamePlayManager = null;
         if (session.PlayerStatHooks == this) session.PlayerStatHooks = null;
+        if (session.TrackQuest != null && _QuestTracker == _DailyQuestManager) session.TrackQuest = null;
     }
 
     protected override void Start()
@@ -104,6 +105,7 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
         _CurrentBattleIndex = _PlayerStat._BattleLevel;
         InitBattle();
         if (_PlayerStat._SupportNoAds == 0) ManagerAds.ins?.ShowBanner();
+        StartDailyQuests();
         _CardGachaManager?.StartCard();
         _BattleUi.RefreshInfoBar();
         _BattleUi.RefreshUpgradeMark();

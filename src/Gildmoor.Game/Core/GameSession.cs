@@ -114,6 +114,9 @@ public sealed class GameSession : IDisposable
         set => _showRewarded = value ?? ShowNothing;
     }
 
+    /// <summary>Shows a rewarded ad on the gateway alone (no freeze, no quest count); null: as <see cref="ShowRewarded"/>.</summary>
+    public Action<Action, string>? ShowRewardedOnGateway { get; set; }
+
     // ---- caches that hold for one run ----
 
     /// <summary>Sprite names already looked up in the content folder, with the file each resolved to.</summary>

@@ -36,6 +36,7 @@ public static class GameStateDump
             json.WriteNumber("frame", world.Clock.FrameCount);
             WriteCards(json, flow is { IsAlive: true } ? flow._CardGachaManager : null);
             WriteBattle(json, world, flow is { IsAlive: true } ? flow : null);
+            WriteQuest(json, flow is { IsAlive: true } ? flow.DailyQuestManager : null);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -101,6 +102,23 @@ public static class GameStateDump
         json.WriteNumber("projectiles", CountProjectiles(world));
         json.WriteNumber("kills", rush?.KillCount ?? 0);
         json.WriteNumber("killsRequired", rush?.KillRequire ?? 0);
+        json.WriteEndObject();
+    }
+
+    /// <summary>The running daily quest; null when none runs (all claimed today, or no main scene).</summary>
+    private static void WriteQuest(Utf8JsonWriter json, DailyQuestManager? quests)
+    {
+        json.WritePropertyName("quest");
+        if (quests is not { CurrentQuest: not null })
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartObject();
+        json.WriteNumber("index", quests._Index);
+        json.WriteNumber("count", quests._Count);
+        json.WriteNumber("require", quests._Require);
+        json.WriteBoolean("complete", quests.BeComplete);
         json.WriteEndObject();
     }
 

@@ -60,6 +60,7 @@ public static class BattleHudBuilder
         });
         InfoBarBuilder.Build(canvas, manager);
         KillCounterBuilder.Build(canvas, manager);
+        manager._DailyQuestGroup = QuestStripBuilder.Build(canvas, manager);
         EndBattleScreenBuilder.Build(canvas, manager, updateBar);
         PausePopupBuilder.Build(canvas, manager);
         manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);
@@ -75,6 +76,7 @@ public static class BattleHudBuilder
         TutorialBuilder.Build(canvas);
 
         flow._BattleUi = manager;
+        if (flow.DailyQuestManager != null) flow.DailyQuestManager._Ui = manager;
         return manager;
     }
 

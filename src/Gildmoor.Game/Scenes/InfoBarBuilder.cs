@@ -43,7 +43,7 @@ public static class InfoBarBuilder
         var bar = group.GameObject.AddComponent(new InfoBarController
         {
             _GamePlayUIManager = manager, _ImgGold = goldIcon, _ImgGem = gemIcon, _TxtGold = goldText, _TxtGem = gemText,
-            _TxtBattleName = title, _PrefabUICoin = CoinTemplate(),
+            _TxtBattleName = title, _PrefabUICoin = CoinTemplate(), _PrefabUIGem = GemTemplate(),
         });
         manager._InfoBar = bar;
         manager._TopGroup = group.GameObject;
@@ -56,6 +56,16 @@ public static class InfoBarBuilder
         var node = RectTransform.Create(world, "UICoin", parent);
         node.Place(TopLeft, new Vector2(CoinSize, CoinSize));
         BattleHudBuilder.Coin(node.GameObject, "Img", CoinSize).Stretch();
+        node.GameObject.AddComponent(new DynamicUIGoldController());
+        return node.GameObject;
+    });
+
+    /// <summary>A flying gem of a gem burst, moved like a coin.</summary>
+    public static ObjectTemplate GemTemplate() => new("UIGem", (world, parent) =>
+    {
+        var node = RectTransform.Create(world, "UIGem", parent);
+        node.Place(TopLeft, new Vector2(CoinSize, CoinSize));
+        Gem(node.GameObject, "Img", CoinSize).Stretch();
         node.GameObject.AddComponent(new DynamicUIGoldController());
         return node.GameObject;
     });

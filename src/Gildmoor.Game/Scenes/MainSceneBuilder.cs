@@ -36,10 +36,13 @@ public static class MainSceneBuilder
             _Audio = sounds, _AudioManager = audio, _Analytics = new Gildmoor.Game.Services.BattleAnalytics(),
             _Effects = new BattleEffects(world, battle.Templates), _CardGachaManager = cards,
         });
+        flow._LocalNow = context.LocalNow;
+        flow._DailyQuestManager = flow.GameObject.AddComponent(new DailyQuestManager(context.Config.DailyQuests));
         audio.CurrentNormalBattle = () => flow.BattleController?.BattleConfig;
         Gildmoor.Game.Screens.RewardedAds.Install(
             () => Gildmoor.Game.Services.ManagerAds.ins?.Mediation.IsRewardedVideoAvailable() ?? false,
-            (onReward, position) => OverLord.StartRewardAds(onReward, position));
+            (onReward, position) => OverLord.StartRewardAds(onReward, position),
+            (onReward, _) => Gildmoor.Game.Services.ManagerAds.ins?.ShowRewarded(_ => onReward()));
         session.CheckInterAds = OverLord.CheckInterAds;
         Ui.Canvas(world, "MainCanvas", sortOrder: 0);
         BattleHudBuilder.Build(world);

@@ -18,7 +18,7 @@ public static class TutorialBuilder
     public const string SendUnitTarget = "GamePlayBar/UnitBasic";
     public const string UpgradeEntryTarget = "UpdateBar/BtnUpgrade";
     public const string FoodUpgradeTarget = "StatFood/BtnUpgrade";
-    public const string QuestClaimTarget = "DailyQuestGroup/BtnClaim";
+    public const string QuestClaimTarget = "QuestStrip/BtnClaim";
     public const string DungeonEntryTarget = "UpdateBar/BtnDungeon";
 
     public const float ArrowSpeed = 360f;
@@ -41,7 +41,7 @@ public static class TutorialBuilder
         manager._Step1 = Overlay(root, 1, SendUnitTarget, "点击派出单位！", "Tap to send a unit!", new Vector2(540, 1200), shade: true, beside: true);
         manager._Step2 = Overlay(root, 2, UpgradeEntryTarget, "打开升级界面", "Open the upgrades", new Vector2(540, 1400), followsBar: true);
         manager._Step3 = Overlay(root, 3, FoodUpgradeTarget, "升级食物产量", "Upgrade your food", new Vector2(540, 960), shade: true);
-        manager._Step4 = Overlay(root, 4, QuestClaimTarget, "领取任务奖励", "Claim your quest reward", new Vector2(540, 480));
+        manager._Step4 = Overlay(root, 4, QuestClaimTarget, "领取任务奖励", "Claim your quest reward", new Vector2(540, 700));
         manager._Step5 = Overlay(root, 5, DungeonEntryTarget, "地下城已开放！", "The dungeon is open!", new Vector2(540, 1400), followsBar: true);
         CloseButton(manager._Step5, manager);
         return manager;

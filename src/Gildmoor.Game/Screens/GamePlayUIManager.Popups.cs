@@ -31,8 +31,8 @@ public sealed partial class GamePlayUIManager
     /// <summary>The zombie-rush kill counter; its parent is the counter's plate.</summary>
     public LocalizationScreenTitle? _TxtKillCount;
 
-    /// <summary>The daily-quest strip; stays off while no quest is kept.</summary>
-    public GameObject? _DailyQuestGroup;
+    /// <summary>The daily-quest strip; on in battles from tutorial step 3 while a quest runs.</summary>
+    public DailyQuestGroup? _DailyQuestGroup;
 
     public LocalizationScreenTitle? TxtKillCount => _TxtKillCount;
 
@@ -216,17 +216,25 @@ public sealed partial class GamePlayUIManager
         string? unitName = QuestUnitName(type);
         if (unitName == null || OverLord._Instance == null)
         {
-            SetQuestData(contentQuest);
+            SetQuestData(curIndex, maxQuest, contentQuest, reward, count, require);
             return;
         }
-        OverLord.GetLanguage(unitName, name => SetQuestData(contentQuest.Replace("{0}", name)));
+        OverLord.GetLanguage(unitName, name => SetQuestData(curIndex, maxQuest, contentQuest.Replace("{0}", name), reward, count, require));
     }
 
-    public void HideQuestGroup() => _DailyQuestGroup?.SetActive(false);
+    public void HideQuestGroup() => _DailyQuestGroup?.GameObject.SetActive(false);
 
-    public void SetQuestComplete() => QuestComplete = true;
+    public void SetQuestComplete()
+    {
+        QuestComplete = true;
+        _DailyQuestGroup?.SetCompleteQuest();
+    }
 
-    public void SetQuestUnComplete() => QuestComplete = false;
+    public bool SetQuestUnComplete()
+    {
+        QuestComplete = false;
+        return _DailyQuestGroup?.SetUnCompleteQuest() ?? false;
+    }
 
     private string? QuestUnitName(DailyQuestType type)
     {
@@ -241,14 +249,17 @@ public sealed partial class GamePlayUIManager
         };
     }
 
-    private void SetQuestData(string text) => QuestText = text;
-
-    // The daily quests are not kept yet, so no battle has a current quest.
-    private static bool HasCurrentQuest() => false;
+    private void SetQuestData(int curIndex, int maxQuest, string text, int reward, int count, int require)
+    {
+        QuestText = text;
+        _DailyQuestGroup?.SetData(curIndex, maxQuest, text, reward, count, require);
+    }
 
     private void ShowQuestStripIfAny()
     {
-        if (!HasCurrentQuest()) return;
-        _DailyQuestGroup?.SetActive(true);
+        var quests = Flow?.DailyQuestManager;
+        if (quests == null || !quests.CheckQuestExist() || _DailyQuestGroup == null) return;
+        _DailyQuestGroup.GameObject.SetActive(true);
+        quests.ShowQuestProgress();
     }
 }

@@ -38,6 +38,16 @@ public sealed partial class GamePlayUIManager
 
     public void SpawnGoldUI(Vector2 canvasPosition) => _InfoBar?.SpawnGoldReceive(canvasPosition);
 
+    /// <summary>A flying gem, as the quest strip, the dungeon and the shop burst them into the top bar.</summary>
+    public ObjectTemplate? PrefabGem => _InfoBar?._PrefabUIGem;
+
+    /// <summary>Gems already paid fly from a canvas point into the top bar's gem icon.</summary>
+    public void SpawnGemUI(Vector2 canvasPosition, Action? onLast)
+    {
+        if (_InfoBar != null) _InfoBar.SpawnGemReceive(canvasPosition, onLast);
+        else onLast?.Invoke();
+    }
+
     /// <summary>The top bar's gold and gem labels.</summary>
     public void ReloadPlayerInfo() => _InfoBar?.UpdateInfo();
 

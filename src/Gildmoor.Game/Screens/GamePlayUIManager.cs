@@ -14,7 +14,7 @@ namespace Gildmoor.Game.Screens;
 /// bars, collected gold), and the end of a battle. Popups, rewards and the timeline live in the
 /// partial files next to this one.
 /// </summary>
-public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
+public sealed partial class GamePlayUIManager : Behaviour, IBattleUi, IDailyQuestUi
 {
     public GamePlayManager? _GamePlay;
     public GamePlayBarController? _GamePlayBar;
@@ -60,7 +60,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _CoinCollectedGroup?.GameObject.SetActive(false);
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
-        _DailyQuestGroup?.SetActive(false);
+        _DailyQuestGroup?.GameObject.SetActive(false);
         _BtnPause?.SetActive(false);
         RefreshInfoBar();
         RefreshUpgradeMark();
@@ -97,7 +97,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();
         _CoinCollectedGroup?.GameObject.SetActive(false);
-        _DailyQuestGroup?.SetActive(false);
+        _DailyQuestGroup?.GameObject.SetActive(false);
         _BtnSetting?.SetActive(true);
         Flow?.GamePlayModeOff();
         _UpdateBar?.DoLockOnBackToScreen();
@@ -107,7 +107,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi
     {
         _MenuGroup?.SetActive(false);
         _GamePlayBar?.GameObject.SetActive(true);
-        _DailyQuestGroup?.SetActive(false);
+        _DailyQuestGroup?.GameObject.SetActive(false);
         ShowDynamicGroup();
         _BtnSpSpeed?.HideGroup();
         _BtnSpFood?.HideSupportFood();

@@ -8,8 +8,8 @@ using Gildmoor.Game.Meta;
 namespace Gildmoor.Game.Screens;
 
 /// <summary>
-/// The top bar: the player's gold and gems, the title of the screen or battle, and the gold fly-in that
-/// brings a reward into the gold icon. Coins fly in canvas units, so positions here are canvas points.
+/// The top bar: the player's gold and gems, the title of the screen or battle, and the gold and gem
+/// fly-ins that bring a reward into its icon. Coins fly in canvas units, so positions here are canvas points.
 /// </summary>
 public sealed class InfoBarController : Behaviour
 {
@@ -23,6 +23,7 @@ public sealed class InfoBarController : Behaviour
     public UIText? _TxtGem;
     public LocalizationScreenTitle? _TxtBattleName;
     public ObjectTemplate? _PrefabUICoin;
+    public ObjectTemplate? _PrefabUIGem;
 
     public UIImage? ImgGold => _ImgGold;
     public UIImage? ImgGem => _ImgGem;
@@ -71,49 +72,71 @@ public sealed class InfoBarController : Behaviour
         return canvas.WindowToCanvas(camera.WorldToScreen(source.WorldPosition, World.ScreenSize));
     }
 
+    /// <summary>
+    /// Ten gems fan out below <paramref name="position"/> (canvas units) and fly into the gem icon; the gems
+    /// were paid already, so this only shows them arriving. <paramref name="onLast"/> runs when the last lands.
+    /// </summary>
+    public void SpawnGemReceive(Vector2 position, Action? onLast)
+    {
+        if (_PrefabUIGem == null || GameObject.Parent == null)
+        {
+            UpdateInfo();
+            onLast?.Invoke();
+            return;
+        }
+        // A fan from the left through straight down to the right: the burst never covers the bar above.
+        float sector = 180f / (int)ConstantManager._GoldSpawnAmount;
+        StartSequence(FlyIn(_PrefabUIGem, position, -90f - 180f, sector, IconCentre(_ImgGem), onLast ?? UpdateInfo));
+    }
+
     private IEnumerator<object?> GoldFlyIn(Vector2 position)
     {
         _GamePlayUIManager?.LockTouchUpdateScreen();
+        float sector = 360f / (int)ConstantManager._GoldSpawnAmount;
+        return FlyIn(_PrefabUICoin!, position, 0, sector, IconCentre(_ImgGold), OnLastCoin);
+    }
+
+    // Angles turn the canvas's up vector counter-clockwise, one random angle inside each sector in turn.
+    private IEnumerator<object?> FlyIn(ObjectTemplate template, Vector2 position, float firstAngle, float sector, Vector2 target, Action onLast)
+    {
         int amount = (int)ConstantManager._GoldSpawnAmount;
-        float sector = 360f / amount;
-        float from = 0;
+        float from = firstAngle;
         yield return WaitForFixedStep.Instance;
-        var target = GoldTarget();
         for (int i = 0; i < amount; i++)
         {
             float angle = World.Random.Range(from, from + sector) * MathF.PI / 180f;
             // Up on the canvas is -y; the up vector turned by the angle counter-clockwise.
             var direction = new Vector2(-MathF.Sin(angle), -MathF.Cos(angle));
             float distance = Calculator.RandomSpawnGoldUIDistance() * CanvasUnitsPerWorldUnit;
-            var coin = SpawnCoin(position);
-            if (coin != null)
+            var flyer = SpawnFlyer(template, position);
+            if (flyer != null)
             {
-                if (i == amount - 1) coin.SetLastAction(OnLastCoin);
-                coin.DoFly(position + distance * direction, target);
+                if (i == amount - 1) flyer.SetLastAction(onLast);
+                flyer.DoFly(position + distance * direction, target);
             }
-            else if (i == amount - 1) OnLastCoin();
+            else if (i == amount - 1) onLast();
             from += sector;
             if ((i + 1) % 3 == 0) yield return new WaitForRealSeconds(ConstantManager._GoldSpawnDelay);
             else yield return null;
         }
     }
 
-    private Vector2 GoldTarget() =>
-        _ImgGold?.GameObject.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Center : Vector2.Zero;
+    private static Vector2 IconCentre(UIImage? icon) =>
+        icon?.GameObject.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Center : Vector2.Zero;
 
-    private DynamicUIGoldController? SpawnCoin(Vector2 position)
+    private DynamicUIGoldController? SpawnFlyer(ObjectTemplate template, Vector2 position)
     {
-        var node = _PrefabUICoin!.Create(World, GameObject.Parent);
+        var node = template.Create(World, GameObject.Parent);
         node.SetAsLastSibling();
-        var coin = node.GetComponent<DynamicUIGoldController>();
-        if (coin == null)
+        var flyer = node.GetComponent<DynamicUIGoldController>();
+        if (flyer == null)
         {
-            World.Log.Error($"Gold fly-in: the coin template '{_PrefabUICoin.Name}' has no flying coin");
+            World.Log.Error($"Fly-in: the template '{template.Name}' has no flying part");
             World.Destroy(node);
             return null;
         }
-        coin.PlaceAt(position);
-        return coin;
+        flyer.PlaceAt(position);
+        return flyer;
     }
 
     private void OnLastCoin()

@@ -47,12 +47,13 @@ public sealed class SpFoodUp : Behaviour
         if (!RewardedAds.IsReady()) return;
         _timeScaleBeforeAd = World.Clock.TimeScale;
         World.Clock.TimeScale = 0;
-        RewardedAds.Show(_rewardCall ??= OnRewarded, AdPosition);
+        RewardedAds.ShowOnGateway(_rewardCall ??= OnRewarded, AdPosition);
     }
 
     private void OnRewarded()
     {
         World.Clock.TimeScale = _timeScaleBeforeAd;
+        GamePlayManager.GetAudioManager()?.PlayUpdateItem();
         _UIManager?.FoodUpOnAds(_BonusFoodOnAds);
         HideSupportFood();
         GamePlayManager._Instance?.TrackQuest(1, DailyQuestType.WatchAds);

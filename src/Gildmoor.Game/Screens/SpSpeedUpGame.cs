@@ -69,7 +69,7 @@ public sealed class SpSpeedUpGame : Behaviour
     {
         if (!RewardedAds.IsReady()) return;
         World.Clock.TimeScale = 0;
-        RewardedAds.Show(_rewardCall ??= OnRewarded, AdPosition);
+        RewardedAds.ShowOnGateway(_rewardCall ??= OnRewarded, AdPosition);
     }
 
     public void DoSpeedUp()
@@ -112,6 +112,7 @@ public sealed class SpSpeedUpGame : Behaviour
 
     private void OnRewarded()
     {
+        GamePlayManager.GetAudioManager()?.PlayUpdateItem();
         DoSpeedUp();
         Flow?.TrackQuest(1, DailyQuestType.WatchAds);
         OverLord._Instance?.TrackingButton(TrackingManager.LOG_SUPPORT_SPEED);

@@ -332,9 +332,9 @@ public sealed class UpdateBarController : Behaviour
         screen.SetActive(false);
     }
 
-    // At steps 1 and 2 the overlays lead through the upgrade screen, whose first stat upgrade makes it
-    // step 3 and so brings the start button back with the battle view. Step 3 keeps the button: its quest
-    // reward is claimed in a battle, and no overlay would lead the player from a hidden button to one.
+    // Only step 1 hides the start button: there the overlay must lead to the upgrade screen first. A player
+    // back at step 2 may battle before upgrading, and from step 3 on the quest reward that completes the
+    // tutorial is claimed in a battle, so the button has to be there.
     private void ApplyEarlyTutorialLocks()
     {
         _BtnUpgrade?.UnLock();
@@ -343,7 +343,7 @@ public sealed class UpdateBarController : Behaviour
         if (HidesBattleStart) HideBtnBattleStart();
     }
 
-    private static bool HidesBattleStart => TutorialStep is 1 or 2;
+    private static bool HidesBattleStart => TutorialStep == 1;
 
     /// <summary>
     /// The tutorial keeps the start button away until the upgrade lesson is done; the button itself stays

@@ -38,10 +38,10 @@ public sealed class TutorialTests
 
     [Theory]
     [InlineData(1, true, false)]
-    [InlineData(2, true, false)]
+    [InlineData(2, true, true)]
     [InlineData(3, false, true)]
     [InlineData(4, false, true)]
-    public void A_returning_player_sees_the_upgrade_pointer_at_start_until_the_upgrade_screen_has_been_used(int step, bool pointer, bool startShown)
+    public void A_returning_player_sees_the_upgrade_pointer_at_start_until_the_upgrade_screen_has_been_used_and_the_start_button_from_step_2(int step, bool pointer, bool startShown)
     {
         using var folder = new TempFolder();
         string player = $"{{\"_Age\":1,\"_BattleLevel\":1,\"_TimeLine\":1,\"_OwnBasicUnit\":1,\"_TutorialStep\":{step}}}";
@@ -116,12 +116,12 @@ public sealed class TutorialTests
         var alone = pointer._Bubble!.WorldRect;
         Assert.Equal(pointer._DefaultBubbleCentre, new Vector2(alone.X + alone.Width / 2, alone.Y + alone.Height / 2));
 
-        var strip = Ui.Node(hud.World.FindRoot("MainCanvas")!, "DailyQuestGroup");
+        var strip = Ui.Node(hud.World.FindRoot("MainCanvas")!, "QuestStrip");
         strip.Place(new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 320));
         Ui.Image(strip.GameObject, "BtnClaim", Color.White).Place(new Vector2(1, 0.5f), new Vector2(180, 110));
         hud.Host.RunFrames(1);
 
-        var target = hud.World.UI.FindByPath("DailyQuestGroup/BtnClaim")!.GetComponent<RectTransform>()!.WorldRect;
+        var target = hud.World.UI.FindByPath("QuestStrip/BtnClaim")!.GetComponent<RectTransform>()!.WorldRect;
         Assert.Equal(target, pointer.TargetRect);
         Assert.False(pointer.PointsDown);
         var arrow = pointer._ArrowUp!.WorldRect;

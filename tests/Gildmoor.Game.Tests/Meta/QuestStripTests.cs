@@ -1,0 +1,126 @@
+using Gildmoor.Game.Battle.Hooks;
+using Gildmoor.Game.Screens;
+using Gildmoor.Game.Tests.Screens;
+using Gildmoor.Game.Tests.TestSupport;
+using Orvane.Gildmoor.Enum;
+
+namespace Gildmoor.Game.Tests.Meta;
+
+public sealed class QuestStripTests
+{
+    private static readonly DateTime Today = new(2026, 3, 10, 9, 30, 0);
+
+    [Fact]
+    public void A_player_at_step_3_completes_the_first_quest_claims_it_and_finds_card_and_shop_open()
+    {
+        using var game = QuestHost.Saved("\"_TutorialStep\":3", Today);
+        game.Flow.GameConfig._OriginFoodPerSecond = 4;
+        var bar = game.Ui.UpdateBar!;
+        Assert.True(bar._BtnCard!.BeBlock && bar._BtnShop!.BeBlock);
+
+        game.Host.Tap("BtnBattleStart");
+        game.Host.RunFrames(3);
+        var strip = game.Ui._DailyQuestGroup!;
+        Assert.True(strip.GameObject.ActiveInHierarchy);
+        Assert.Equal("Send Club Slime 0/5", strip._TxtContent!.Text);
+        Assert.Equal("10", strip._TxtReward!.Text);
+        Assert.False(strip._BtnReward!.Interactable);
+
+        for (int sent = 0; sent < 5; sent++)
+        {
+            game.Host.RunUntil(() => game.Ui._GamePlayBar!._ListUnitItem[0]._BtnMain!.Interactable, 10, "food for a unit");
+            game.Host.Tap("GamePlayBar/UnitBasic");
+        }
+        Assert.True(game.Quests.BeComplete);
+        Assert.True(TutorialManager.IsStepShown(4));
+        Assert.True(strip._BtnReward.Interactable);
+        Assert.Equal(Gildmoor.Game.Meta.DailyQuestGroup.CompleteColour, strip._ImgBg!.Color);
+
+        double gems = game.Player._Gem;
+        game.Host.Tap("QuestStrip/BtnClaim");
+        Assert.Equal(gems + 10, game.Player._Gem);
+        Assert.Equal(4, game.Player._TutorialStep);
+        Assert.False(TutorialManager.IsStepShown(4));
+        Assert.Equal(2, game.Quests._Index);
+        Assert.StartsWith("Produce food ", strip._TxtContent.Text);
+        Assert.False(strip._BtnReward.Interactable);
+        Assert.Equal(1, game.Player._QuestCompleteCount);
+        // The gems land before the top bar counts them.
+        var gemText = game.Ui.InfoBar!._TxtGem!;
+        Assert.Equal(Gildmoor.Game.Core.Calculator.DoubleToChar(gems), gemText.Text);
+        game.Host.RunUntil(() => gemText.Text == Gildmoor.Game.Core.Calculator.DoubleToChar(gems + 10), 5, "the last gem in the top bar");
+        Assert.False(game.Host.World.UI.Tap("QuestStrip/BtnClaim"));
+        Assert.Equal(gems + 10, game.Player._Gem);
+
+        game.Host.Tap("BtnPause");
+        game.Host.Tap("PausePopup/BtnConfirm");
+        game.Host.RunUntil(() =>
+        {
+            game.Host.World.UI.Tap("Popup/BtnClose");
+            return game.CloseAds() && !game.Flow.OnGamePlayMode && !bar._BeLock && !bar._LockOnBackScreen;
+        }, 20, "the menu back");
+        Assert.False(bar._BtnCard.BeBlock);
+        Assert.False(bar._BtnShop.BeBlock);
+        game.Host.Tap("UpdateBar/BtnShop");
+        Assert.Equal(UIScreen.Shop, bar._Screen);
+        Assert.Contains("BTN_RETURN_COMPLETE_QUEST_2", AnalyticsEvents.Names(game.Host.DataDir));
+    }
+
+    [Fact]
+    public void Claiming_the_day_s_last_quest_removes_the_strip_only_when_the_last_gem_lands()
+    {
+        using var game = QuestHost.Saved($"\"_TutorialStep\":4,\"_QuestCompleteCount\":6,{QuestHost.Date("_LastDayOpenQuest", Today.Date)}", Today);
+        game.Host.Tap("BtnBattleStart");
+        game.Host.RunFrames(3);
+        var strip = game.Ui._DailyQuestGroup!;
+        game.Flow.TrackQuest(2, DailyQuestType.SpawnHeavyUnits);
+        Assert.Equal("每日 {0}", strip._TxtCount!._StrMain);
+        Assert.Equal("7/7", strip._TxtCount._StrAddOn);
+
+        game.Host.Tap("QuestStrip/BtnClaim");
+        Assert.Equal(7, game.Player._QuestCompleteCount);
+        Assert.Null(game.Quests.CurrentQuest);
+        Assert.True(strip.GameObject.ActiveSelf);
+        game.Host.RunUntil(() => !strip.GameObject.ActiveSelf, 5, "the strip gone with the last gem");
+        Assert.Equal(20, game.Player._Gem);
+    }
+
+    [Fact]
+    public void Each_watched_boost_ad_counts_one_watched_ad()
+    {
+        using var game = QuestHost.Saved("\"_TutorialStep\":3", Today);
+        var recorder = new RecordingQuestTracker();
+        game.Flow._QuestTracker = recorder;
+        game.Host.Tap("BtnBattleStart");
+        game.Host.RunUntil(() => RewardedAds.IsReady(), 30, "a rewarded ad ready");
+
+        game.Host.Tap("BtnSpFood");
+        WatchTheAd(game.Host);
+        Assert.Equal(1, game.Player._SupportFood);
+        game.Host.RunUntil(() => RewardedAds.IsReady(), 30, "a second rewarded ad ready");
+        game.Host.Tap("BtnSpSpeed/BtnSpeedUp");
+        WatchTheAd(game.Host);
+
+        Assert.Equal([(1, DailyQuestType.WatchAds), (1, DailyQuestType.WatchAds)], recorder.Calls.Where(c => c.Type == DailyQuestType.WatchAds));
+        Assert.Equal(1.5f, game.Host.World.Clock.TimeScale);
+    }
+
+    private static void WatchTheAd(GameTestHost host)
+    {
+        host.RunUntil(() => host.World.UI.FindByPath("AdOverlay") != null, 5, "the rewarded ad on screen");
+        host.RunUntil(() =>
+        {
+            if (host.World.UI.FindByPath("AdOverlay") == null) return true;
+            host.World.UI.Tap("AdOverlay/BtnClose");
+            return false;
+        }, 60, "the rewarded ad closed");
+        host.RunFrames(3);
+    }
+
+    private sealed class RecordingQuestTracker : IQuestTracker
+    {
+        public List<(int Amount, DailyQuestType Type)> Calls { get; } = new();
+
+        public void TrackQuest(int amount, DailyQuestType type) => Calls.Add((amount, type));
+    }
+}
