@@ -1,12 +1,13 @@
+using System.Collections.Frozen;
 namespace Gildmoor.Engine.Records;
 
 /// <summary>How the JSON form treats a field type.</summary>
 internal static class RecordTypes
 {
-    private static readonly HashSet<Type> Integral = new()
+    private static readonly FrozenSet<Type> Integral = new[]
     {
         typeof(int), typeof(long), typeof(short), typeof(sbyte), typeof(byte), typeof(ushort), typeof(uint), typeof(ulong),
-    };
+    }.ToFrozenSet();
 
     public static bool IsIntegral(Type type) => Integral.Contains(type);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gildmoor.Engine.Physics;
 using Orvane.Gildmoor.Enum;
 
@@ -28,9 +29,9 @@ public static class BattleLayers
 
     private const int Last = EnemyProjectile;
 
-    private static readonly int[] Bodies = [UnitBody, PlayerBody, EnemyBody];
+    private static readonly ImmutableArray<int> Bodies = [UnitBody, PlayerBody, EnemyBody];
 
-    private static readonly (int, int)[] Meeting =
+    private static readonly ImmutableArray<(int, int)> Meeting =
     [
         (UnitMarker, Gate),
         (BaseBody, Range), (BaseBody, PlayerRange), (BaseBody, EnemyRange),
@@ -72,7 +73,7 @@ public static class BattleLayers
     // Solid bodies of every side push each other.
     private static bool Meets(int a, int b)
     {
-        if (Array.IndexOf(Bodies, a) >= 0 && Array.IndexOf(Bodies, b) >= 0) return true;
+        if (Bodies.Contains(a) && Bodies.Contains(b)) return true;
         foreach (var (x, y) in Meeting)
             if ((x == a && y == b) || (x == b && y == a)) return true;
         return false;

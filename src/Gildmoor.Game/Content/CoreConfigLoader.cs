@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gildmoor.Engine.Records;
 using Gildmoor.Game.Core;
 
@@ -104,7 +105,7 @@ public static class CoreConfigLoader
         check.Number(nameof(DefaultPlayerConfig._GachaLevel), v => v >= 1, "must be at least 1");
     }
 
-    private static readonly string[] SpriteFields =
+    private static readonly ImmutableArray<string> SpriteFields =
     [
         nameof(GameConfig._SprEnableBtn), nameof(GameConfig._SprDisAbleBtn), nameof(GameConfig._SprEnableBtnUnlockUnit),
         nameof(GameConfig._SprDisableBtnUnlockUnit), nameof(GameConfig._SprEnableBtnSpawnUnit), nameof(GameConfig._SprDisAbleBtnSpawnUnit),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gildmoor.Game.Battle;
 
 namespace Gildmoor.Game.Content;
@@ -28,6 +29,6 @@ public static class UnitMoves
     public const string StartAttack = "STARTATK";
     public const string Pause = "PAUSE";
 
-    public static readonly string[] BodyParts = [Hop, Squish, Shadow];
-    public static readonly string[] BodyAnimations = [Stand, Walk, Hit, Die];
+    public static readonly ImmutableArray<string> BodyParts = [Hop, Squish, Shadow];
+    public static readonly ImmutableArray<string> BodyAnimations = [Stand, Walk, Hit, Die];
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Gildmoor.Engine.Core;
@@ -10,7 +11,7 @@ namespace Gildmoor.Game.Core;
 public static class Calculator
 {
     // The letters after "T" skip "K", "M" and "T" so no suffix reads as another.
-    private static readonly string[] NumTail =
+    private static readonly ImmutableArray<string> NumTail =
     [
         "", "K", "M", "B", "T", "A", "C", "D", "E", "F", "G", "H", "I", "J", "L", "N", "O", "P", "Q", "R", "S", "U", "V", "W", "X", "Y", "Z",
     ];

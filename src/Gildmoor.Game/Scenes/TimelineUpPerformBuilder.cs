@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -18,7 +19,7 @@ public static class TimelineUpPerformBuilder
 {
     private static readonly Vector3 PortalAt = new(0, 400, 0);
 
-    private static readonly (Vector3[] Points, float Time, bool LookAtEnd)[] Paths =
+    private static readonly ImmutableArray<(Vector3[] Points, float Time, bool LookAtEnd)> Paths =
     [
         ([new(-700, -1050, 0), new(-150, -1100, 0), new(550, -650, 0), new(250, -150, 0)], 1.2f, false),
         ([new(250, -150, 0), new(0, 250, 0), new(-700, 150, 0), new(-300, 250, 0)], 1.3f, false),
@@ -26,7 +27,7 @@ public static class TimelineUpPerformBuilder
     ];
 
     // Offsets toward the nose (x) and to the left (y), diameter, colour; drawn in this order.
-    private static readonly (float X, float Y, float Size, int Rgb)[] ShipParts =
+    private static readonly ImmutableArray<(float X, float Y, float Size, int Rgb)> ShipParts =
     [
         (-150, 0, 30, 0xFFF1A8), (-136, 0, 46, 0xFFB347),
         (-96, 56, 52, 0x3A2414), (-96, -56, 52, 0x3A2414), (-96, 56, 40, 0xE5533D), (-96, -56, 40, 0xE5533D),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -22,7 +23,7 @@ public static class UpdateBarBuilder
     private const float IconSize = 96;
     private const string ComingSoonKey = "即将开放";
 
-    private static readonly (string Name, UIScreen Screen, string Key, Action<GameObject, float> Icon)[] Entries =
+    private static readonly ImmutableArray<(string Name, UIScreen Screen, string Key, Action<GameObject, float> Icon)> Entries =
     [
         ("BtnDungeon", UIScreen.Dungeon, "Dungeon", NavIconArt.Dungeon),
         ("BtnUpgrade", UIScreen.Upgrade, "Upgrade", NavIconArt.Upgrade),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -27,10 +28,10 @@ public static class UpdateScreenBuilder
     private const float SectionGap = 26;
     private const float Inset = 16;
 
-    private static readonly (string Name, UnitType Type)[] UnitRows =
+    private static readonly ImmutableArray<(string Name, UnitType Type)> UnitRows =
         [("UnitBasic", UnitType.Basic), ("UnitThrow", UnitType.Throw), ("UnitHeavy", UnitType.Heavy)];
 
-    private static readonly (string Name, StatType Type, string Key)[] StatRows =
+    private static readonly ImmutableArray<(string Name, StatType Type, string Key)> StatRows =
         [("StatFood", StatType.Food, "食物"), ("StatBase", StatType.Base, "基地")];
 
     /// <summary>Builds the screen into the menu and hands it to the bar and the UI manager.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+using System.Collections.Frozen;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -17,7 +19,7 @@ public static class AgeEmblem
 
     private readonly record struct Part(int Rgb, float W, float H, float X, float Y, float Radius, float Alpha = 1f);
 
-    private static readonly Dictionary<string, (int Face, int Rim, Part[] Sign)> Signs = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, (int Face, int Rim, ImmutableArray<Part> Sign)> Signs = new Dictionary<string, (int Face, int Rim, ImmutableArray<Part> Sign)>(StringComparer.OrdinalIgnoreCase)
     {
         ["age-stone"] = (0x9A8F84, 0x4E463F, [
             new(0x7A4B26, 26, 110, 0, 30, 12), new(0x6E6760, 104, 78, 0, -34, 38), new(0xB9B1A8, 30, 20, -20, -46, 10)]),
@@ -36,9 +38,9 @@ public static class AgeEmblem
         ["age-modern"] = (0x2E9C9C, 0x145050, [
             new(0x1D2B3A, 40, 130, -42, 12, 6), new(0x1D2B3A, 46, 160, 4, -3, 6), new(0x1D2B3A, 36, 100, 48, 27, 6),
             new(0x9FE3FF, 12, 12, -42, -20, 3), new(0x9FE3FF, 12, 12, 4, -50, 3), new(0x9FE3FF, 12, 12, 4, -20, 3), new(0x9FE3FF, 12, 12, 48, 10, 3)]),
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
-    private static readonly Part[] Hourglass =
+    private static readonly ImmutableArray<Part> Hourglass =
     [
         new(0xFFF4D6, 90, 60, 0, -34, 26), new(0xFFF4D6, 90, 60, 0, 34, 26), new(0xFFD24A, 24, 50, 0, 0, 10),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Input;
 using Gildmoor.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class DesktopShortcuts : Behaviour
 {
     public const string CloseButtonName = "BtnClose";
 
-    private static readonly Key[] UnitKeys = { Key.One, Key.Two, Key.Three };
+    private static readonly ImmutableArray<Key> UnitKeys = [Key.One, Key.Two, Key.Three];
 
     public GamePlayUIManager? _UIManager;
 

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Gildmoor.Engine.Core;
@@ -26,6 +28,45 @@ public class StaticStateTests
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Fact]
+    public void No_static_collection_outside_the_session_can_change()
+    {
+        var problems = new List<string>();
+        foreach (var type in GameTypes())
+            foreach (var field in type.GetFields(Statics))
+                if (field.IsInitOnly && !IsCompilerMade(field) && !IsTypeMemo(field) && CanChange(field))
+                    problems.Add($"{type.FullName}.{field.Name}: static collection can be changed");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Facts about types (their fields, their overridden hooks) are the same in every run and read
+    // under the dictionary's own locking, so a memo of them may outlive a run.
+    private static bool IsTypeMemo(FieldInfo field) =>
+        field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(ConcurrentDictionary<,>)
+        && field.FieldType.GetGenericArguments()[0] == typeof(Type);
+
+    private static bool CanChange(FieldInfo field)
+    {
+        if (field.FieldType.IsArray) return true;
+        if (field.DeclaringType!.ContainsGenericParameters) return IsCollectionType(field.FieldType) && !field.FieldType.IsInterface;
+        return field.GetValue(null) switch
+        {
+            null => false,
+            Array => true,
+            IList list => !list.IsReadOnly,
+            IDictionary dictionary => !dictionary.IsReadOnly,
+            var value => IsCollectionType(value.GetType()) && !IsReadOnly(value),
+        };
+    }
+
+    private static bool IsCollectionType(Type type) =>
+        type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
+
+    private static bool IsReadOnly(object collection) =>
+        collection.GetType().GetInterfaces()
+            .Where(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>))
+            .All(i => (bool)i.GetProperty(nameof(ICollection<int>.IsReadOnly))!.GetValue(collection)!);
 
     private static IEnumerable<Type> GameTypes() =>
         new[] { typeof(World).Assembly, typeof(GamePlayManager).Assembly }

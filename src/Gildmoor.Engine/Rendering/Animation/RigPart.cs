@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 
@@ -10,7 +11,7 @@ namespace Gildmoor.Engine.Rendering.Animation;
 /// </summary>
 public sealed class RigPart
 {
-    private static readonly RigProperty[] AllProperties = Enum.GetValues<RigProperty>();
+    private static readonly ImmutableArray<RigProperty> AllProperties = [.. Enum.GetValues<RigProperty>()];
 
     internal RigPart(string name, GameObject gameObject, Renderer? renderer, int orderOffset)
     {
