@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Gildmoor.Engine.Core;
 
 namespace Gildmoor.Game.Effects;
@@ -8,7 +9,7 @@ namespace Gildmoor.Game.Effects;
 /// </summary>
 public sealed class BackdropReplacement : Behaviour
 {
-    public static readonly string[] ReplacedRoots = ["Backdrop", "Scenery"];
+    public static readonly ImmutableArray<string> ReplacedRoots = ["Backdrop", "Scenery"];
 
     protected override void OnEnable() => ShowCampaignBackdrop(false);
 

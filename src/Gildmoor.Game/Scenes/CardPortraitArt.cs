@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -22,7 +23,7 @@ public static class CardPortraitArt
 
     private sealed record Relic(Action<GameObject, float> Draw, Color Backdrop);
 
-    private static readonly Dictionary<string, Hero> Heroes = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Hero> Heroes = new Dictionary<string, Hero>(StringComparer.Ordinal)
     {
         ["hero/club-slime"] = new(UnitType.Basic, "unit/club-slime", Ui.Hex(0x56C26A), Ui.Hex(0x7A5A3A)),
         ["hero/rock-thrower"] = new(UnitType.Throw, "unit/rock-thrower", Ui.Hex(0xE9A23B), Ui.Hex(0x5E7A8C)),
@@ -38,9 +39,9 @@ public static class CardPortraitArt
         ["hero/rifleman"] = new(UnitType.Basic, "unit/rifleman", Ui.Hex(0x4FC3A1), Ui.Hex(0x5A4A2E)),
         ["hero/tank"] = new(UnitType.Heavy, "unit/tank", Ui.Hex(0x7FA34A), Ui.Hex(0x8C2E2E)),
         ["hero/flamethrower"] = new(UnitType.Throw, "unit/flamethrower", Ui.Hex(0xFF8A3D), Ui.Hex(0x2A1E3C)),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly Dictionary<string, Relic> Relics = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Relic> Relics = new Dictionary<string, Relic>(StringComparer.Ordinal)
     {
         ["relic/harvest-basket"] = new(HarvestBasket, Ui.Hex(0x4E8A3A)),
         ["relic/campfire"] = new(Campfire, Ui.Hex(0x24304A)),
@@ -53,7 +54,7 @@ public static class CardPortraitArt
         ["relic/dragon-egg"] = new(DragonEgg, Ui.Hex(0x5A2A2A)),
         ["relic/war-horn"] = new(WarHorn, Ui.Hex(0x3A5A3A)),
         ["relic/golden-crown"] = new(GoldenCrown, Ui.Hex(0x5A1E6E)),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static bool Exists(string name) => Heroes.ContainsKey(name) || Relics.ContainsKey(name);
 
