@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gildmoor.Desktop.Cli;
 using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Storage;
 using Gildmoor.Game.Hosting;
 
 namespace Gildmoor.Desktop;
@@ -30,7 +31,22 @@ public static class Launcher
             return 1;
         }
 
+        // Held until the process ends, before anything in the folder is read or written.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out string lockProblem);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Gildmoor: {lockProblem}");
+            return 1;
+        }
+        // A save that cannot be read is not a damaged save: nothing is moved, rotated or started.
+        if (JsonFileKeyValueStore.ReadProblem(dataDir) is { } readProblem)
+        {
+            Console.Error.WriteLine($"Gildmoor: {readProblem}; nothing was changed");
+            return 1;
+        }
+
         using var log = new FileLog(dataDir);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => LogCrash(log, e.ExceptionObject);
         var gameOptions = new GameOptions
         {
             DataDir = dataDir,
@@ -39,7 +55,25 @@ public static class Launcher
             Cheats = options.Cheats,
         };
         var loop = new RunLoop(options, gameOptions, script, log, started);
-        return options.Headless ? loop.RunHeadless() : loop.RunWindow();
+        try
+        {
+            return options.Headless ? loop.RunHeadless() : loop.RunWindow();
+        }
+        catch (StorageReadException e)
+        {
+            Console.Error.WriteLine($"Gildmoor: {e.Message}; nothing was changed");
+            return 1;
+        }
+    }
+
+    /// <summary>The trace goes to the log file line by line before the runtime ends the process.</summary>
+    private static void LogCrash(FileLog log, object exception)
+    {
+        ILog lines = log;
+        lines.Error("Unhandled exception; the game stops:");
+        foreach (string line in (exception.ToString() ?? "unknown").Split('\n'))
+            lines.Error(line.TrimEnd('\r'));
+        log.Dispose();
     }
 
     private static bool TryReadScript(string path, out IReadOnlyList<ScriptStep> steps)

@@ -47,8 +47,7 @@ public sealed class RunLoop
             app.Frame(HeadlessFrame, renderer.ScreenSize, runner);
             app.Render(renderer);
         }
-        Finish(app);
-        return 0;
+        return Finish(app) ? 0 : 1;
     }
 
     public int RunWindow()
@@ -97,13 +96,13 @@ public sealed class RunLoop
             TakePendingScreenshots();
             if (app.QuitRequested) break;
         }
-        Finish(app, () =>
+        bool finished = Finish(app, () =>
         {
             if (_options.Screenshot != null) SaveScreenshot(_options.Screenshot);
         });
         renderer.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return finished ? 0 : 1;
     }
 
     private readonly List<string> _pendingShots = new();
@@ -132,19 +131,22 @@ public sealed class RunLoop
         Raylib.ToggleFullscreen();
     }
 
-    private void Finish(GameApp app, Action? beforeQuit = null)
+    /// <summary>False when the state dump asked for could not be written: the run did not do what it was asked.</summary>
+    private bool Finish(GameApp app, Action? beforeQuit = null)
     {
         beforeQuit?.Invoke();
-        if (_options.DumpState == null) return;
+        if (_options.DumpState == null) return true;
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(_options.DumpState));
             if (dir != null) Directory.CreateDirectory(dir);
             File.WriteAllText(_options.DumpState, app.DumpState());
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"could not write the state dump '{_options.DumpState}': {e.Message}");
+            return false;
         }
     }
 }

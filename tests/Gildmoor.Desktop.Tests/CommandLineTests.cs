@@ -27,10 +27,30 @@ public class CommandLineTests
     [InlineData("bad value '1.5' for --seed: a whole number", "--seed", "1.5")]
     [InlineData("option '--data-dir' needs a value", "--data-dir", "--headless")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("bad value 'NaN' for --seconds: a positive number of seconds", "--seconds", "NaN")]
+    [InlineData("bad value 'Infinity' for --seconds: a positive number of seconds", "--seconds=Infinity")]
+    [InlineData("bad value '-nan' for --seconds: a positive number of seconds", "--seconds", "-nan")]
+    [InlineData("option '--headless' takes no value", "--headless=yes")]
+    [InlineData("option '--seed' needs a non-empty value", "--seed=")]
+    [InlineData("unknown option '--fast=1'", "--fast=1")]
     public void BadCommandLinesNameTheProblem(string message, params string[] args)
     {
         var error = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args));
         Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void EveryOptionWithAValueAlsoTakesTheEqualsForm()
+    {
+        var options = CommandLine.Parse(new[]
+        {
+            "--data-dir=d", "--seconds=2.5", "--script=s=1.txt", "--dump-state=--out.json", "--seed=-7", "--screenshot=shot.png",
+        });
+
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "d", Seconds = 2.5, Script = "s=1.txt", DumpState = "--out.json", Seed = -7, Screenshot = "shot.png",
+        }, options);
     }
 
     [Theory]
@@ -82,5 +102,48 @@ public class CommandLineTests
         Assert.Contains("\"scene\": \"Main\"", File.ReadAllText(dir.File("at11.json")));
         Assert.Contains("\"playerStat\"", File.ReadAllText(dir.File("end.json")));
         Assert.Contains("\"LocalKey\": 0", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoInOneLineAndTouchesNothing()
+    {
+        using var dir = new TempFolder();
+        using (var held = Gildmoor.Engine.Storage.DataFolderLock.TryAcquire(dir.Path, out _))
+        {
+            var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--seconds", "1", "--data-dir", dir.Path);
+
+            Assert.Equal(1, exit);
+            Assert.Equal($"Gildmoor: the data folder {dir.Path} is already in use by another Gildmoor", stderr.Trim());
+        }
+        Assert.Equal([Gildmoor.Engine.Storage.DataFolderLock.FileName], dir.FileNames());
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeReadStopsTheRunInOneLineAndLeavesTheFolderAsItWas()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("prefs.json"));
+        File.WriteAllText(dir.File("gildmoor.log"), "last run");
+
+        var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--seconds", "1", "--data-dir", dir.Path);
+
+        Assert.Equal(1, exit);
+        Assert.Equal($"Gildmoor: cannot read {dir.File("prefs.json")}: it is a folder; nothing was changed", stderr.Trim());
+        Assert.Equal(["gildmoor.lock", "gildmoor.log", "prefs.json"], dir.FileNames());
+        Assert.Equal("last run", File.ReadAllText(dir.File("gildmoor.log")));
+    }
+
+    [Fact]
+    public void AStateDumpThatCannotBeWrittenEndsTheRunWithExitCodeOne()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "");
+
+        var (exit, _, stderr) = GameProcess.Run(window: false, "--headless", "--seconds=0.5", "--data-dir", dir.Path,
+            "--dump-state", Path.Combine(dir.File("blocker"), "state.json"));
+
+        Assert.Equal(1, exit);
+        Assert.Contains("could not write the state dump", stderr);
+        Assert.All(File.ReadAllLines(dir.File("gildmoor.log")), line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[", line));
     }
 }

@@ -19,31 +19,43 @@ public static class CommandLine
           --version           show the version
         """;
 
+    /// <summary>Every option with a value takes "--option value" and "--option=value" alike.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            string? inline = null;
+            int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (equals > 0)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            string Value() => inline != null ? NonEmpty(arg, inline) : NextValue(args, ref i);
             options = arg switch
             {
-                "--data-dir" => options with { DataDir = Value(args, ref i) },
-                "--seconds" => options with { Seconds = Seconds(args, ref i) },
-                "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--data-dir" => options with { DataDir = Value() },
+                "--seconds" => options with { Seconds = Seconds(Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--script" => options with { Script = Value() },
+                "--dump-state" => options with { DumpState = Value() },
+                "--seed" => options with { Seed = Seed(Value()) },
+                _ when inline != null && IsSwitch(arg) => throw new CommandLineError($"option '{arg}' takes no value"),
                 "--headless" => options with { Headless = true },
-                "--script" => options with { Script = Value(args, ref i) },
-                "--dump-state" => options with { DumpState = Value(args, ref i) },
-                "--seed" => options with { Seed = Seed(args, ref i) },
                 "--cheats" => options with { Cheats = true },
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
-                _ => throw new CommandLineError($"unknown option '{arg}'"),
+                _ => throw new CommandLineError($"unknown option '{args[i]}'"),
             };
         }
         if (options.Headless && options.Screenshot != null)
             throw new CommandLineError("--screenshot needs a window; leave out --headless");
         return options;
     }
+
+    private static bool IsSwitch(string option) => option is "--headless" or "--cheats" or "--help" or "--version";
 
     /// <summary>The data folder: the option, else the XDG data home, else ~/.local/share.</summary>
     public static string ResolveDataDir(LaunchOptions options, Func<string, string?> env)
@@ -55,27 +67,26 @@ public static class CommandLine
         return Path.Combine(home, ".local", "share", "gildmoor");
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    private static string NextValue(IReadOnlyList<string> args, ref int i)
     {
         string option = args[i];
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new CommandLineError($"option '{option}' needs a value");
-        string value = args[++i];
-        if (value.Length == 0) throw new CommandLineError($"option '{option}' needs a non-empty value");
-        return value;
+        return NonEmpty(option, args[++i]);
     }
 
-    private static double Seconds(IReadOnlyList<string> args, ref int i)
+    private static string NonEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new CommandLineError($"option '{option}' needs a non-empty value");
+
+    private static double Seconds(string text)
     {
-        string text = Value(args, ref i);
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s <= 0 || double.IsInfinity(s))
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
             throw new CommandLineError($"bad value '{text}' for --seconds: a positive number of seconds");
         return s;
     }
 
-    private static int Seed(IReadOnlyList<string> args, ref int i)
+    private static int Seed(string text)
     {
-        string text = Value(args, ref i);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
             throw new CommandLineError($"bad value '{text}' for --seed: a whole number");
         return seed;

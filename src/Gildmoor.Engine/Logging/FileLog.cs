@@ -3,21 +3,27 @@ using System.Text;
 namespace Gildmoor.Engine.Logging;
 
 /// <summary>
-/// Writes each line to standard error and appends it to the log file in the data folder, flushed
-/// line by line so a crash keeps everything before it. Debug lines go to the file only, unless the
-/// console level is lowered. Losing the file never stops the game: it carries on with standard error.
+/// Writes each line to standard error and to the log file in the data folder, flushed line by line so
+/// a crash keeps everything before it; the file's lines carry the time. Each run starts a new file and
+/// the last few runs' files are kept as gildmoor.log.1, .2 …. Debug lines go to the file only, unless
+/// the console level is lowered. Losing the file never stops the game: it carries on with standard error.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const string FileName = "gildmoor.log";
 
+    /// <summary>Earlier runs' files kept beside the current one.</summary>
+    public const int KeptRuns = 4;
+
     private readonly TextWriter _console;
+    private readonly TimeProvider _clock;
     private readonly object _gate = new();
     private StreamWriter? _file;
 
-    public FileLog(string dataDirectory, LogLevel consoleLevel = LogLevel.Info, TextWriter? console = null)
+    public FileLog(string dataDirectory, LogLevel consoleLevel = LogLevel.Info, TextWriter? console = null, TimeProvider? clock = null)
     {
         _console = console ?? Console.Error;
+        _clock = clock ?? TimeProvider.System;
         ConsoleLevel = consoleLevel;
         FilePath = Path.Combine(dataDirectory, FileName);
         _file = TryOpenFile(dataDirectory);
@@ -39,11 +45,10 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = LogLine.Format(level, message);
         lock (_gate)
         {
-            if (level >= ConsoleLevel) WriteConsole(line);
-            if (level >= FileLevel) WriteFile(line);
+            if (level >= ConsoleLevel) WriteConsole(LogLine.Format(level, message));
+            if (level >= FileLevel) WriteFile(LogLine.Format(_clock.GetUtcNow(), level, message));
         }
     }
 
@@ -61,7 +66,8 @@ public sealed class FileLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            KeepEarlierRuns();
+            var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -70,6 +76,20 @@ public sealed class FileLog : ILog, IDisposable
             return null;
         }
     }
+
+    /// <summary>gildmoor.log becomes gildmoor.log.1, .1 becomes .2 and so on; the oldest goes.</summary>
+    private void KeepEarlierRuns()
+    {
+        if (!File.Exists(FilePath)) return;
+        File.Delete(RunPath(KeptRuns));
+        for (int run = KeptRuns - 1; run >= 1; run--)
+        {
+            if (File.Exists(RunPath(run))) File.Move(RunPath(run), RunPath(run + 1));
+        }
+        File.Move(FilePath, RunPath(1));
+    }
+
+    private string RunPath(int run) => FilePath + "." + run.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void WriteFile(string line)
     {

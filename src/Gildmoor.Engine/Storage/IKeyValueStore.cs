@@ -23,4 +23,10 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
 
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Keeps a copy of the value under the key where it cannot be lost or overwritten, and says where
+    /// ("&lt;key&gt;.corrupt-&lt;UTC time&gt;…"); null when there was nothing under the key. The value stays.
+    /// </summary>
+    string? CopyAside(string key, DateTime utc);
 }

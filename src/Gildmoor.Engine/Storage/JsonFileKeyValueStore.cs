@@ -9,11 +9,16 @@ namespace Gildmoor.Engine.Storage;
 /// The player's storage: one JSON object in the data folder, texts as JSON strings and integers as JSON
 /// integers. Every change rewrites the whole file through a temporary file that is flushed to disk and
 /// renamed over the old one, so a crash leaves either the old or the new file, never half of one.
-/// A file that cannot be read is moved aside under a timestamped name and never overwritten.
+/// A file that does not parse is moved aside under a timestamped name and never overwritten; one that
+/// cannot be read at all stops the run (<see cref="StorageReadException"/>). Values kept aside go to
+/// files of their own beside it, so the live file carries no dead weight into every save.
 /// </summary>
 public sealed class JsonFileKeyValueStore : KeyValueStoreBase
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>More than this is no saved game: a link to an endless file, say. It counts as unreadable.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -43,6 +48,9 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
 
     public string FilePath { get; }
 
+    /// <summary>How many times the file has been replaced this run; an operation's writes can be counted.</summary>
+    public int WriteCount { get; private set; }
+
     /// <summary>Where the unreadable file found at open was put, if there was one.</summary>
     public string? SetAsidePath { get; private set; }
 
@@ -55,6 +63,7 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
         {
             WriteTempFile();
             File.Move(TempPath, FilePath, overwrite: true);
+            WriteCount++;
             _lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,10 +84,29 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
         }
     }
 
+    /// <summary>
+    /// Why the file in the folder cannot be read, or null when it reads (or is not there). Reading
+    /// changes nothing, so a caller can ask before it touches the folder at all.
+    /// </summary>
+    public static string? ReadProblem(string dataDirectory)
+    {
+        try
+        {
+            ReadFile(Path.Combine(dataDirectory, FileName), out _);
+            return null;
+        }
+        catch (StorageReadException e)
+        {
+            return e.Message;
+        }
+    }
+
     private void Open()
     {
-        if (!File.Exists(FilePath)) return;
-        JsonDocument? document = TryReadDocument(out string problem);
+        byte[]? bytes = ReadFile(FilePath, out bool tooLarge);
+        if (bytes == null && !tooLarge) return;
+        string problem = $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB";
+        JsonDocument? document = tooLarge ? null : TryParse(bytes!, out problem);
         if (document == null)
         {
             MoveAside(problem);
@@ -89,13 +117,47 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
             List<string> unusable = LoadMembers(document.RootElement);
             if (unusable.Count > 0) CopyAside(unusable);
         }
+        MoveOutAsideCopies();
     }
 
-    private JsonDocument? TryReadDocument(out string problem)
+    /// <summary>
+    /// The file's bytes, at most <see cref="MaxFileBytes"/> of them; null when there is no file, or when
+    /// it is larger (then <paramref name="tooLarge"/> is set). A file that is there but cannot be read throws.
+    /// </summary>
+    private static byte[]? ReadFile(string path, out bool tooLarge)
+    {
+        tooLarge = false;
+        var info = new FileInfo(path);
+        if (Directory.Exists(path)) throw new StorageReadException(path, "it is a folder");
+        if (!info.Exists && info.LinkTarget == null) return null;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var buffer = new MemoryStream();
+            byte[] chunk = new byte[64 * 1024];
+            int read;
+            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (buffer.Length + read > MaxFileBytes)
+                {
+                    tooLarge = true;
+                    return null;
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            return buffer.ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageReadException(path, e.Message);
+        }
+    }
+
+    private static JsonDocument? TryParse(byte[] bytes, out string problem)
     {
         try
         {
-            string text = StrictUtf8.GetString(SkipByteOrderMark(File.ReadAllBytes(FilePath)));
+            string text = StrictUtf8.GetString(SkipByteOrderMark(bytes));
             JsonDocument document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
@@ -104,10 +166,6 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
             }
             document.Dispose();
             problem = "the file is not a JSON object";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
         }
         catch (DecoderFallbackException)
         {
@@ -169,8 +227,57 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
         }
     }
 
+    public override string? CopyAside(string key, DateTime utc)
+    {
+        if (!Values.TryGetValue(key, out object? value)) return null;
+        string name = KeyValueStoreExtensions.FreeName(KeyValueStoreExtensions.AsideBaseName(key, utc), n => File.Exists(AsideFilePath(n)));
+        try
+        {
+            WriteAsideFile(AsideFilePath(name), Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "");
+            return Path.GetFileName(AsideFilePath(name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not write {Path.GetFileName(AsideFilePath(name))} ({e.Message}); the copy stays inside {FileName}");
+            return base.CopyAside(key, utc);
+        }
+    }
+
+    // Earlier runs kept unreadable values inside the live file; they move out once, to files of their own.
+    private void MoveOutAsideCopies()
+    {
+        var moved = new List<string>();
+        foreach (string key in Values.Keys.Where(KeyValueStoreExtensions.IsAsideName).ToList())
+        {
+            string path = AsideFilePath(KeyValueStoreExtensions.FreeName(key, n => File.Exists(AsideFilePath(n))));
+            try
+            {
+                WriteAsideFile(path, Convert.ToString(Values[key], System.Globalization.CultureInfo.InvariantCulture) ?? "");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"Could not write {Path.GetFileName(path)} ({e.Message}); \"{key}\" stays inside {FileName}");
+                continue;
+            }
+            Unload(key);
+            moved.Add(Path.GetFileName(path));
+        }
+        if (moved.Count == 0) return;
+        _log.Warning($"{FileName}: kept-aside values moved to files of their own: {string.Join(", ", moved)}");
+        Persist();
+    }
+
+    private string AsideFilePath(string name) => Path.Combine(DataDirectory, name + ".json");
+
+    private static void WriteAsideFile(string path, string text)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+        stream.Flush(flushToDisk: true);
+    }
+
     private string SetAsideTarget() =>
-        KeyValueStoreExtensions.FreeName($"{FilePath}.corrupt-{KeyValueStoreExtensions.TimestampText(_utcNow())}", File.Exists);
+        KeyValueStoreExtensions.FreeName(FilePath + ".corrupt-" + KeyValueStoreExtensions.TimestampText(_utcNow()), File.Exists);
 
     private void WriteTempFile()
     {

@@ -49,8 +49,20 @@ public abstract class KeyValueStoreBase : IKeyValueStore
         if (_values.Remove(key)) Persist();
     }
 
+    /// <summary>In memory the copy is one more key; a store with files of its own keeps it apart from the live values.</summary>
+    public virtual string? CopyAside(string key, DateTime utc)
+    {
+        if (!_values.TryGetValue(key, out object? value)) return null;
+        string asideKey = KeyValueStoreExtensions.FreeName(KeyValueStoreExtensions.AsideBaseName(key, utc), HasKey);
+        Store(asideKey, value);
+        return asideKey;
+    }
+
     /// <summary>Fills the store from a source without persisting, for stores that load at open.</summary>
     protected void Preload(string key, object value) => _values[key] = value;
+
+    /// <summary>Drops a key without persisting, for stores that tidy what they loaded.</summary>
+    protected void Unload(string key) => _values.Remove(key);
 
     protected abstract void Persist();
 

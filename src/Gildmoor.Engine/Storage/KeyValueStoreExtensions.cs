@@ -5,19 +5,21 @@ namespace Gildmoor.Engine.Storage;
 public static class KeyValueStoreExtensions
 {
     /// <summary>
-    /// Moves an unreadable value to "&lt;key&gt;.corrupt-&lt;UTC timestamp&gt;" (with "-2", "-3"… when taken) so a
-    /// fresh value can take its place without losing the old one. Returns the new key, or null when
-    /// there was nothing under the key.
+    /// Moves an unreadable value aside (see <see cref="IKeyValueStore.CopyAside"/>) so a fresh value can take
+    /// its place without losing the old one. Returns where it went, or null when there was nothing under the key.
     /// </summary>
     public static string? KeepAside(this IKeyValueStore store, string key, DateTime utc)
     {
-        if (!store.HasKey(key)) return null;
-        string asideKey = FreeName($"{key}.corrupt-{TimestampText(utc)}", store.HasKey);
-        if (store.TryGetInt(key, out int number)) store.SetInt(asideKey, number);
-        else store.SetString(asideKey, store.GetString(key));
-        store.DeleteKey(key);
-        return asideKey;
+        string? aside = store.CopyAside(key, utc);
+        if (aside != null) store.DeleteKey(key);
+        return aside;
     }
+
+    /// <summary>The name a copy of the key's value is kept under, before "-2", "-3"… for names taken.</summary>
+    public static string AsideBaseName(string key, DateTime utc) => $"{key}.corrupt-{TimestampText(utc)}";
+
+    /// <summary>Whether a key is itself a kept-aside copy.</summary>
+    public static bool IsAsideName(string key) => key.Contains(".corrupt-", StringComparison.Ordinal);
 
     internal static string TimestampText(DateTime utc)
     {

@@ -98,9 +98,11 @@ public sealed partial class GamePlayManager
         SavePlayerData();
     }
 
+    // The price and the level reach storage in one write: a crash between two writes would keep the
+    // payment and lose what it bought.
     public void LevelUp_FoodPerSec(double goldAmount, bool saveData)
     {
-        GoldUp(-goldAmount, saveData);
+        GoldUp(-goldAmount, false);
         _PlayerStat.LevelUp_FoodPerSec();
         _BattleUi.RefreshInfoBar();
         if (saveData) SavePlayerData();
@@ -108,7 +110,7 @@ public sealed partial class GamePlayManager
 
     public void LevelUp_BaseHP(double goldAmount, bool saveData)
     {
-        GoldUp(-goldAmount, saveData);
+        GoldUp(-goldAmount, false);
         _PlayerStat.LevelUp_BaseHP();
         _BattleUi.RefreshInfoBar();
         if (saveData) SavePlayerData();
@@ -121,9 +123,10 @@ public sealed partial class GamePlayManager
         SavePlayerData();
     }
 
+    /// <summary>The price and the new age are saved together, in one write.</summary>
     public void LevelUp_Age(double price)
     {
-        GoldUp(-price, true);
+        GoldUp(-price, false);
         _PlayerStat.AgeUp();
         _BattleUi.RefreshInfoBar();
         SavePlayerData();

@@ -75,7 +75,7 @@ public sealed class OverLord : Behaviour
         return new PlayerStat(_PlayerData);
     }
 
-    /// <summary>Reads a stored record; an unreadable text is moved to a key of its own, never overwritten.</summary>
+    /// <summary>Reads a stored record; an unreadable text is moved to a file of its own, never overwritten.</summary>
     private bool TryRead<T>(string key, string text, out T record) where T : class, new()
     {
         try
@@ -86,21 +86,38 @@ public sealed class OverLord : Behaviour
         catch (JsonRecordException e)
         {
             string aside = _context.Storage.KeepAside(key, _context.UtcNow()) ?? key;
-            _context.Log.Warning($"Saved \"{key}\" could not be read ({e.Message}); kept aside under \"{aside}\".");
+            _context.Log.Warning($"Saved \"{key}\" could not be read ({e.Message}); kept aside as \"{aside}\".");
             record = new T();
             return false;
         }
     }
 
-    /// <summary>Hands the loaded record to the game flow, which keeps its own copy, and sets the game speed from it.</summary>
+    /// <summary>
+    /// Hands the loaded record to the game flow, which keeps its own copy, and sets the game speed from it.
+    /// The flow knows the timelines, so this is where a damaged record is brought back into range first.
+    /// </summary>
     public PlayerStat GetPlayerData(GamePlayManager gameplayManager)
     {
-        gameplayManager.SetPlayerStat(_PlayerStat ?? new PlayerStat(_PlayerData));
+        _PlayerStat ??= new PlayerStat(_PlayerData);
+        RepairPlayerStat(gameplayManager.ListTimelineConfig);
+        gameplayManager.SetPlayerStat(_PlayerStat);
         var copy = gameplayManager.PlayerStat;
         World.Clock.TimeScale = copy._SpeedUpForever != 0 ? 1.5f : 1.0f;
         DebugUtil.DebugString("------------------------");
         DebugUtil.DebugJson(copy);
         return copy;
+    }
+
+    // Loading otherwise never writes; a damaged save is the exception: its original text goes to a file
+    // of its own and the repaired record is saved at once, so the damage cannot come back.
+    private void RepairPlayerStat(IReadOnlyList<TimelineConfig> timelines)
+    {
+        var repaired = PlayerStatRepair.Repair(_PlayerStat!, timelines);
+        if (repaired.Count == 0) return;
+        string? aside = _context.Storage.CopyAside(PlayerDataKey, _context.UtcNow());
+        _context.Log.Warning($"Saved \"{PlayerDataKey}\" had values out of range, repaired: {string.Join(", ", repaired)}"
+            + (aside == null ? "." : $"; the original is kept as \"{aside}\"."));
+        SavePlayerData(_PlayerStat!);
     }
 
     public void SavePlayerData(PlayerStat playerData) =>

@@ -15,6 +15,8 @@ public sealed class ScriptRunner : IInputSource
     private readonly Action<string> _screenshot;
     private readonly List<(double ReleaseAt, GameObject Node)> _holds = new();
     private readonly List<Key> _keys = new();
+    private readonly List<(double NextAt, ScriptStep Step)> _repeats = new();
+    private readonly HashSet<int> _missWarned = new();
     private int _next;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, GameApp app, Action<string> screenshot)
@@ -24,14 +26,32 @@ public sealed class ScriptRunner : IInputSource
         _screenshot = screenshot;
     }
 
-    public bool Finished => _next >= _steps.Count && _holds.Count == 0;
+    public bool Finished => _next >= _steps.Count && _holds.Count == 0 && _repeats.Count == 0;
 
     /// <summary>Runs the steps due at this time (seconds since start, on the clock the run counts in).</summary>
     public void Advance(double now)
     {
         ReleaseHolds(now);
         while (_next < _steps.Count && _steps[_next].At <= now + 1e-9)
-            Run(_steps[_next++], now);
+        {
+            var step = _steps[_next++];
+            Run(step, now);
+            if (step.Every > 0) _repeats.Add((step.At + step.Every, step));
+        }
+        RunRepeats(now);
+    }
+
+    // A repeat that fell behind (a stalled window) runs once and picks up from now, not in a burst.
+    private void RunRepeats(double now)
+    {
+        for (int i = 0; i < _repeats.Count; i++)
+        {
+            var (nextAt, step) = _repeats[i];
+            if (nextAt > now + 1e-9) continue;
+            Run(step, now);
+            nextAt += step.Every;
+            _repeats[i] = (nextAt > now + 1e-9 ? nextAt : now + step.Every, step);
+        }
     }
 
     public void Poll(InputState state)
@@ -79,7 +99,9 @@ public sealed class ScriptRunner : IInputSource
     private GameObject? FindNode(ScriptStep step)
     {
         var node = _app.World.UI.FindByPath(step.Argument);
-        if (node == null) _app.Context.Log.Warning($"script line {step.Line}: no active UI node ends with '{step.Argument}'");
+        // A repeated step is expected to miss now and then (its button shows only at times): one line is enough.
+        if (node == null && (step.Every == 0 || _missWarned.Add(step.Line)))
+            _app.Context.Log.Warning($"script line {step.Line}: no active UI node ends with '{step.Argument}'");
         return node;
     }
 

@@ -11,4 +11,7 @@ public sealed record ScriptStep(int Line, double At, ScriptVerb Verb)
     public double HoldSeconds { get; init; }
 
     public Key Key { get; init; }
+
+    /// <summary>Seconds between repeats from <see cref="At"/> on; 0 for a step that runs once.</summary>
+    public double Every { get; init; }
 }

@@ -17,6 +17,9 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
     public const string StorageKey = "RemoteConfig";
     public static readonly TimeSpan DefaultThrottle = TimeSpan.FromMinutes(1);
 
+    /// <summary>The longest wait a server can ask for: a day, whatever number it sends.</summary>
+    public static readonly TimeSpan MaxThrottle = TimeSpan.FromDays(1);
+
     private readonly string _url;
     private readonly TimeSpan _timeout;
     private readonly IKeyValueStore _storage;
@@ -81,11 +84,21 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         return false;
     }
 
+    /// <summary>
+    /// The wait a Retry-After value asks for: a number of seconds from 0, capped at a day; anything else
+    /// (an HTTP date, a word, NaN or an infinity) gets the default wait.
+    /// </summary>
+    public static TimeSpan RetryAfterWait(string? header)
+    {
+        if (!double.TryParse(header?.Trim(), NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent | NumberStyles.AllowLeadingSign,
+                CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds) || seconds < 0)
+            return DefaultThrottle;
+        return seconds >= MaxThrottle.TotalSeconds ? MaxThrottle : TimeSpan.FromSeconds(seconds);
+    }
+
     private bool Throttle(HttpGetRequest request)
     {
-        var wait = double.TryParse(request.GetHeader("Retry-After"), NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0
-            ? TimeSpan.FromSeconds(seconds)
-            : DefaultThrottle;
+        var wait = RetryAfterWait(request.GetHeader("Retry-After"));
         _log.Warning($"Remote configuration: {_url} asks to wait {wait.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         Info = Info with
         {

@@ -172,4 +172,77 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Single(_log.MessagesAt(LogLevel.Error));
         Assert.Equal(0, Open().GetInt("LocalKey", -1));
     }
+
+    [Fact]
+    public void A_value_kept_aside_goes_to_a_file_of_its_own_and_leaves_the_live_file_light()
+    {
+        var store = Open();
+        string junk = new('x', 100_000);
+        store.SetString("PlayerData", junk);
+
+        string? first = store.KeepAside("PlayerData", Now);
+        store.SetString("PlayerData", "again");
+        string? second = store.KeepAside("PlayerData", Now);
+        store.SetInt("LocalKey", 1);
+
+        Assert.Equal("PlayerData.corrupt-20240102T030405Z.json", first);
+        Assert.Equal("PlayerData.corrupt-20240102T030405Z-2.json", second);
+        Assert.Equal(junk, File.ReadAllText(_folder.File(first!)));
+        Assert.Equal("again", File.ReadAllText(_folder.File(second!)));
+        Assert.Equal(["LocalKey"], Open().Keys);
+        Assert.True(new FileInfo(store.FilePath).Length < 100);
+    }
+
+    [Fact]
+    public void Copies_kept_inside_the_live_file_by_earlier_runs_move_out_once()
+    {
+        File.WriteAllText(_folder.File("prefs.json"),
+            "{\"LocalKey\":1,\"PlayerData.corrupt-20231201T000000Z\":\"{old\",\"SettingModel.corrupt-20231201T000000Z-2\":3}");
+
+        Open();
+        var reopened = Open();
+
+        Assert.Equal(["LocalKey"], reopened.Keys);
+        Assert.Equal("{old", File.ReadAllText(_folder.File("PlayerData.corrupt-20231201T000000Z.json")));
+        Assert.Equal("3", File.ReadAllText(_folder.File("SettingModel.corrupt-20231201T000000Z-2.json")));
+        Assert.Single(_log.MessagesAt(LogLevel.Warning));
+    }
+
+    public static TheoryData<string, Action<string>> UnreadableFiles => new()
+    {
+        { "a folder", path => Directory.CreateDirectory(path) },
+        { "a link to itself", path => File.CreateSymbolicLink(path, path) },
+        { "a link to nothing", path => File.CreateSymbolicLink(path, path + ".gone") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_is_no_damaged_save_and_nothing_is_touched(string what, Action<string> make)
+    {
+        string path = _folder.File("prefs.json");
+        make(path);
+
+        var e = Assert.Throws<StorageReadException>(Open);
+        string? problem = JsonFileKeyValueStore.ReadProblem(_folder.Path);
+
+        Assert.StartsWith($"cannot read {path}: ", e.Message);
+        Assert.Equal(e.Message, problem);
+        Assert.Equal(["prefs.json"], _folder.FileNames());
+        Assert.Empty(_log.Entries);
+        Assert.NotEmpty(what);
+    }
+
+    [Fact]
+    public void A_link_to_an_endless_file_is_read_only_up_to_the_cap_and_set_aside()
+    {
+        File.CreateSymbolicLink(_folder.File("prefs.json"), "/dev/zero");
+
+        var store = Open();
+        store.SetInt("LocalKey", 0);
+
+        Assert.Null(JsonFileKeyValueStore.ReadProblem(_folder.Path));
+        Assert.Contains("larger than 16 MB", Assert.Single(_log.MessagesAt(LogLevel.Warning)));
+        Assert.Equal("/dev/zero", new FileInfo(_folder.File(AsideName)).LinkTarget);
+        Assert.Equal(0, Open().GetInt("LocalKey", -1));
+    }
 }

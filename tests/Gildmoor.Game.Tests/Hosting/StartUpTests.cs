@@ -155,7 +155,7 @@ public class StartUpTests
     [Theory]
     [InlineData("PlayerData")]
     [InlineData("SettingModel")]
-    public void AnUnreadableRecordIsKeptAsideUnderItsOwnKeyAndNeverOverwritten(string key)
+    public void AnUnreadableRecordIsKeptAsideInAFileOfItsOwnAndNeverOverwritten(string key)
     {
         using var folder = new TempFolder();
         const string broken = "{\"_Gold\": 12, oops";
@@ -166,7 +166,8 @@ public class StartUpTests
         host.Host.SaveSetting();
 
         var prefs = host.Prefs();
-        Assert.Equal(broken, prefs.GetProperty(key + ".corrupt-20261223T093000Z").GetString());
+        Assert.Equal(broken, File.ReadAllText(folder.File(key + ".corrupt-20261223T093000Z.json")));
+        Assert.DoesNotContain(prefs.EnumerateObject(), member => member.Name.Contains("corrupt"));
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(key));
         Assert.Equal(0.0, host.Host._PlayerStat!._Gold);
         Assert.Equal(1, host.Host._SettingModel._OnSFX);

@@ -50,6 +50,40 @@ public class ConfigRemoteTests
         Assert.False(host.Prefs().TryGetProperty(HttpRemoteConfig.StorageKey, out _));
     }
 
+    [Theory]
+    [InlineData("1e15", "86400")]
+    [InlineData("1e308", "86400")]
+    [InlineData("300000000000", "86400")]
+    [InlineData("86400", "86400")]
+    [InlineData("90.5", "90.5")]
+    [InlineData("Infinity", "60")]
+    [InlineData("NaN", "60")]
+    [InlineData("-5", "60")]
+    [InlineData("Wed, 21 Oct 2026 07:28:00 GMT", "60")]
+    public void AnyWaitAServerAsksForIsHeldToADayAndOneThatIsNoNumberOfSecondsGetsTheDefault(string retryAfter, string seconds)
+    {
+        using var server = new LoopbackHttpServer($"Retry-After: {retryAfter}\r\n", 429);
+        using var folder = new TempFolder();
+        using var host = StartAndFetch(folder.Path, server.Url);
+        host.RunSeconds(1);
+
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.EndsWith($"asks to wait {seconds} s", StringComparison.Ordinal));
+        Assert.StartsWith("Fetch throttled until ", FetchLines(host.Log)[1]);
+        Assert.Equal(TimeSpan.FromSeconds(double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture)),
+            HttpRemoteConfig.RetryAfterWait(retryAfter));
+    }
+
+    [Fact]
+    public void AGarbageStatusLineReachesTheLogWithItsControlCharactersEscaped()
+    {
+        using var server = LoopbackHttpServer.Raw("HTTP/1.1 2\u001b[2J\u0007 OK\r\nContent-Length: 0\r\n\r\n");
+        using var folder = new TempFolder();
+        using var host = StartAndFetch(folder.Path, server.Url);
+
+        string line = Assert.Single(host.Log.Lines, l => l.StartsWith("[warning] Remote configuration: no answer", StringComparison.Ordinal));
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
     [Fact]
     public void AServerThatNeverAnswersTimesOut()
     {

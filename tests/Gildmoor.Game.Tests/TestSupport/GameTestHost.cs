@@ -4,6 +4,7 @@ using Gildmoor.Engine.Audio;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Storage;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 
@@ -18,12 +19,15 @@ public sealed class GameTestHost : IDisposable
     public const float Frame = Frames.Length;
 
     private readonly TempFolder? _ownFolder;
+    private readonly DataFolderLock _folderLock;
     private readonly NullRenderBackend _renderer = new(new Vector2(540, 960));
 
     private GameTestHost(string dataDir, TempFolder? ownFolder, GameOptions? options, DateTime? utcNow, IAudioBackend? audio)
     {
         _ownFolder = ownFolder;
         DataDir = dataDir;
+        // As a run does: tests in parallel must never share a data folder.
+        _folderLock = DataFolderLock.TryAcquire(dataDir, out string problem) ?? throw new InvalidOperationException(problem);
         var clock = utcNow;
         App = new GameApp(
             (options ?? new GameOptions { DataDir = dataDir }) with { DataDir = dataDir, Seed = options?.Seed ?? 1, NetworkReachable = options?.NetworkReachable ?? false },
@@ -86,6 +90,7 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         App.Dispose();
+        _folderLock.Dispose();
         _ownFolder?.Dispose();
     }
 }

@@ -31,6 +31,9 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>A server that takes requests and never answers them.</summary>
     public static LoopbackHttpServer Silent() => new((byte[]?)null);
 
+    /// <summary>Exactly these bytes as the answer, whatever they are.</summary>
+    public static LoopbackHttpServer Raw(string answer) => new(Encoding.UTF8.GetBytes(answer));
+
     /// <summary>A JSON body with status 200.</summary>
     public static LoopbackHttpServer Json(string body) => new("Content-Type: application/json\r\n", 200, body);
 
