@@ -152,8 +152,9 @@ internal sealed class UnitMovement
     private void UpdateAim()
     {
         var u = _unit;
-        if (GamePlayManager.IsPaused || !u.IsBattleRunning()) return;
-        if (!u._OnAim || !u._OnAttack || !u._Aimable || u._AddOnWeapon == null || !BattleNodes.Alive(u._TargetHit)) return;
+        // Most units are not aiming: their own flags are the cheap test, the game flow's pause the dear one.
+        if (!u._OnAim || !u._OnAttack || !u._Aimable || u._AddOnWeapon == null) return;
+        if (GamePlayManager.IsPaused || !u.IsBattleRunning() || !BattleNodes.Alive(u._TargetHit)) return;
         u.AimToTarget(u._TargetHit!);
     }
 
