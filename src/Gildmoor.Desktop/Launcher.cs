@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gildmoor.Desktop.Cli;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Storage;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 
 namespace Gildmoor.Desktop;

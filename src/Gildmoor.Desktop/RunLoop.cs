@@ -6,6 +6,7 @@ using Gildmoor.Engine.Input;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 using Raylib_cs;
 

@@ -5,7 +5,7 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Meta;
 using Orvane.Gildmoor.Enum;
 
-namespace Gildmoor.Game.Scenes;
+namespace Gildmoor.Game;
 
 /// <summary>Small helpers the scene builders lay out their screens with (units are the 1080×1920 canvas).</summary>
 public static class Ui

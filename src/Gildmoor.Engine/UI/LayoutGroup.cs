@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Gildmoor.Engine.Core;
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.UI;
 

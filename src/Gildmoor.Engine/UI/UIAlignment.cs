@@ -1,4 +1,3 @@
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.UI;
 

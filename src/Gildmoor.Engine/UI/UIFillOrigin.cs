@@ -1,4 +1,4 @@
-namespace Orvane.Gildmoor.Enum;
+namespace Gildmoor.Engine.UI;
 
 /// <summary>
 /// Where a fill starts: Left / Right for horizontal fills, Top / Bottom for vertical ones,

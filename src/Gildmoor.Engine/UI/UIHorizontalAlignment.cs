@@ -1,4 +1,4 @@
-namespace Orvane.Gildmoor.Enum;
+namespace Gildmoor.Engine.UI;
 
 public enum UIHorizontalAlignment
 {

@@ -1,5 +1,4 @@
 using Gildmoor.Engine.Rendering;
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.UI;
 

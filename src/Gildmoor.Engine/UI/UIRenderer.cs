@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.UI;
 

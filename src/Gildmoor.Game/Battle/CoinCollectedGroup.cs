@@ -4,7 +4,7 @@ using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Orvane.Gildmoor.Enum;
 
-namespace Gildmoor.Game.Screens;
+namespace Gildmoor.Game.Battle;
 
 /// <summary>The battle's collected-gold counter; battle coins fly to its icon. It pays tutorial minimums.</summary>
 public sealed class CoinCollectedGroup : ButtonScaleFX

@@ -5,7 +5,7 @@ using Gildmoor.Engine.UI;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
 
-namespace Gildmoor.Game.Screens;
+namespace Gildmoor.Game.Battle;
 
 /// <summary>
 /// The battle screen's hit-point group: the two base bars and a fixed pool of unit bars per side.

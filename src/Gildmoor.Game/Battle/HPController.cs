@@ -3,7 +3,6 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
-using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Battle;

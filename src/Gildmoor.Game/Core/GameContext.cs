@@ -6,7 +6,7 @@ using Gildmoor.Engine.Storage;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Services;
 
-namespace Gildmoor.Game.Hosting;
+namespace Gildmoor.Game.Core;
 
 /// <summary>
 /// The services a run's behaviours share: storage, strings, settings, loaded content, the log,

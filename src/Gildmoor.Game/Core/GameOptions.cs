@@ -1,4 +1,4 @@
-namespace Gildmoor.Game.Hosting;
+namespace Gildmoor.Game.Core;
 
 /// <summary>How a run is set up: where saved data lives, the content folder, the seed, the cheat switch.</summary>
 public sealed record GameOptions

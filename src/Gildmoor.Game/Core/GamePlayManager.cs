@@ -4,7 +4,6 @@ using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Battle.Hooks;
 using Gildmoor.Game.Content;
-using Gildmoor.Game.Screens;
 using Gildmoor.Game.Services;
 
 namespace Gildmoor.Game.Core;
@@ -140,5 +139,5 @@ public sealed partial class GamePlayManager : Behaviour, IPlayerStatHooks
 
     void IPlayerStatHooks.ShowTutorialStep(int step) => _BattleUi.ShowTutorialStep(step);
 
-    void IPlayerStatHooks.UnlockDungeonButton() => (_BattleUi as GamePlayUIManager)?.UnlockDungeon();
+    void IPlayerStatHooks.UnlockDungeonButton() => _BattleUi.UnlockDungeon();
 }

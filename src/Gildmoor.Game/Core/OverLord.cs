@@ -3,7 +3,6 @@ using Gildmoor.Engine.Net;
 using Gildmoor.Engine.Records;
 using Gildmoor.Engine.Storage;
 using Gildmoor.Engine.Time;
-using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Services;
 using Orvane.Gildmoor.Enum;
 

@@ -7,7 +7,7 @@ using Gildmoor.Game.Scenes;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
 
-namespace Gildmoor.Game.Content;
+namespace Gildmoor.Game.Scenes;
 
 /// <summary>
 /// The battle overlay: the two base bars, the pools of unit bars and the collected-gold counter,

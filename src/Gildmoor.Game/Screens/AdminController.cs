@@ -1,7 +1,8 @@
 using Gildmoor.Engine.Core;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Screens;
 
-namespace Gildmoor.Game.Core;
+namespace Gildmoor.Game.Screens;
 
 /// <summary>
 /// The developer panel of test buttons: it hands the player resources straight through the game flow's

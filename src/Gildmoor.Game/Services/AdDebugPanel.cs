@@ -2,7 +2,6 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
-using Gildmoor.Game.Scenes;
 
 namespace Gildmoor.Game.Services;
 

@@ -2,7 +2,6 @@ using Gildmoor.Engine.Audio;
 using Gildmoor.Engine.Core;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
-using Gildmoor.Game.Hosting;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Services;

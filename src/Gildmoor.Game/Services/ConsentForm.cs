@@ -2,7 +2,6 @@ using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Gildmoor.Game.Scenes;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Services;

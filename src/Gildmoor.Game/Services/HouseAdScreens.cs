@@ -4,7 +4,6 @@ using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Meta;
-using Gildmoor.Game.Scenes;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Services;

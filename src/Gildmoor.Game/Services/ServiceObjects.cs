@@ -1,5 +1,5 @@
 using Gildmoor.Engine.Core;
-using Gildmoor.Game.Hosting;
+using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Services;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.UI;
-using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Engine.Tests.UI;
 

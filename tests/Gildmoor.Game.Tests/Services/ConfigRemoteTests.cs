@@ -1,4 +1,5 @@
 using Gildmoor.Engine.Logging;
+using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Services;
 using Gildmoor.Game.Tests.TestSupport;

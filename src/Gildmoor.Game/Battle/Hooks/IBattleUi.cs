@@ -22,6 +22,9 @@ public interface IBattleUi
 
     void RefreshCardMark();
 
+    /// <summary>The navigation bar's dungeon entry loses its padlock.</summary>
+    void UnlockDungeon();
+
     void ShowBattleOverlay();
 
     void HideBattleOverlay();

@@ -14,6 +14,7 @@ public sealed class NullBattleUi : IBattleUi
     public void RefreshInfoBar() { }
     public void RefreshUpgradeMark() { }
     public void RefreshCardMark() { }
+    public void UnlockDungeon() { }
     public void ShowBattleOverlay() { }
     public void HideBattleOverlay() { }
     public void ShowTutorialStep(int step) { }
