@@ -69,6 +69,7 @@ public static class BattleHudBuilder
         var upgradeScreen = UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
         var panelArea = upgradeScreen.GameObject.Find("PanelArea");
         if (panelArea != null) EvolutionScreensBuilder.Build(upgradeScreen, panelArea, canvas, manager);
+        CardScreenBuilder.Build(menu.Group, canvas, updateBar, manager);
         canvas.AddComponent(new DesktopShortcuts
         {
             _UIManager = manager, _PopupCanvases = [canvas.Name, SettingsPopupBuilder.CanvasName, CheatPanelBuilder.CanvasName],

@@ -48,7 +48,6 @@ public static class UpdateBarBuilder
             _BtnPreviousBattle = Selector(menu, "BtnPreviousBattle", "<", -400),
             _BtnNextBattle = Selector(menu, "BtnNextBattle", ">", 400),
             _DungeonScreen = Placeholder(menu, "DungeonScreen", "Dungeon"),
-            _CardScreen = Placeholder(menu, "CardScreen", "Card"),
             _ShopScreen = Placeholder(menu, "ShopScreen", "Shop"),
             _BtnDungeon = buttons[0], _BtnUpgrade = buttons[1], _BtnBattle = buttons[2],
             _BtnCard = buttons[3], _BtnShop = buttons[4],

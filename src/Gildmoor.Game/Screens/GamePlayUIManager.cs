@@ -64,6 +64,7 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi, IDailyQues
         _BtnPause?.SetActive(false);
         RefreshInfoBar();
         RefreshUpgradeMark();
+        RefreshCardMark();
     }
 
     // ---- battle state ----
@@ -190,7 +191,12 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi, IDailyQues
 
     public void CheckCoinNoti() => RefreshUpgradeMark();
 
-    public void RefreshCardMark() { }
+    public Meta.CardScreenController? _CardScreen;
+
+    /// <summary>The card entry's badge after a gem change.</summary>
+    public void RefreshCardMark() => _UpdateBar?.CheckNotiCardScreen();
+
+    public void CheckGenNoti() => RefreshCardMark();
 
     /// <summary>The unit age the dungeon screen chose for the dungeon battle.</summary>
     public AgeConfig? CurrentDungeonAge() => _UpdateBar?.CurrentPlayerDungeonAge();

@@ -319,11 +319,24 @@ public sealed class UpdateBarController : Behaviour
         }
     }
 
-    public void ShowCardScreen() => ShowPanel(_CardScreen, "Card");
+    /// <summary>The card entry's badge: on while the player holds enough gems for a pull.</summary>
+    public void CheckNotiCardScreen() => CardScreenController()?.CheckNoti();
 
-    public void HideCardScreen() => HidePanel(_CardScreen);
+    public void ShowCardScreen()
+    {
+        ShowPanel(_CardScreen, "Card");
+        CardScreenController()?.Doshow();
+    }
+
+    public void HideCardScreen()
+    {
+        CardScreenController()?.DoHide();
+        HidePanel(_CardScreen);
+    }
 
     private UpdateScreenController? UpgradeScreen() => _UpdateScreen?.GetComponent<UpdateScreenController>();
+
+    private Meta.CardScreenController? CardScreenController() => _CardScreen?.GetComponent<Meta.CardScreenController>();
 
     private static void HidePanel(GameObject? screen)
     {

@@ -152,8 +152,8 @@ public sealed class UpdateBarTests
     public void The_unfinished_screens_say_they_are_coming_soon_in_the_chosen_language()
     {
         using var hud = AtStep(4);
-        hud.Host.Tap("UpdateBar/BtnCard");
-        var line = hud.World.UI.FindByPath("CardScreen/TxtComingSoon")!.GetComponent<Gildmoor.Engine.UI.UIText>()!;
+        hud.Host.Tap("UpdateBar/BtnShop");
+        var line = hud.World.UI.FindByPath("ShopScreen/TxtComingSoon")!.GetComponent<Gildmoor.Engine.UI.UIText>()!;
         Assert.Equal("Coming soon", line.Text);
 
         Gildmoor.Game.Core.OverLord._Instance!.SetLocalize(1, OnSave: false);
