@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -29,7 +30,7 @@ public static class CardScreenBuilder
     private static readonly Vector2 TileSize = new(232, 318);
     private const float PortraitSize = 204;
 
-    private static readonly (string Name, string Key)[] Tabs =
+    private static readonly ImmutableArray<(string Name, string Key)> Tabs =
         [("TabAll", "全部"), ("TabLegendary", "传说"), ("TabEpic", "史诗"), ("TabRare", "稀有"), ("TabCommon", "普通")];
 
     public static CardScreenController Build(GameObject menu, GameObject canvas, UpdateBarController bar, GamePlayUIManager manager)
