@@ -249,8 +249,8 @@ public sealed class CardScreenController : ScreenFX
 
     private static void SetTabLook(UIButton tab, bool focused)
     {
-        if (tab.TargetGraphic is UIImage face) face.Color = focused ? Scenes.UiPalette.Gold : Scenes.Ui.Hex(0x5C4D45);
+        if (tab.TargetGraphic is UIImage face) face.Color = focused ? Scenes.UiPalette.Gold : Ui.Hex(0x5C4D45);
         var label = tab.GameObject.GetComponentInChildren<UIText>();
-        if (label != null) label.Color = focused ? Scenes.Ui.Hex(0x3A2414) : Scenes.UiPalette.Pale;
+        if (label != null) label.Color = focused ? Ui.Hex(0x3A2414) : Scenes.UiPalette.Pale;
     }
 }
