@@ -10,15 +10,19 @@ public sealed class GameRandom
     public GameRandom(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        _random = Seeded(seed);
     }
 
     public int Seed { get; private set; }
 
+#pragma warning disable RS0030 // This is the seeded source that the ban on System.Random points to.
+    private static Random Seeded(int seed) => new(seed);
+#pragma warning restore RS0030
+
     public void Reseed(int seed)
     {
         Seed = seed;
-        _random = new Random(seed);
+        _random = Seeded(seed);
     }
 
     /// <summary>Uniform in [min, max], both ends included.</summary>

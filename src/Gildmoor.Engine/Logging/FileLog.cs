@@ -22,7 +22,9 @@ public sealed class FileLog : ILog, IDisposable
 
     public FileLog(string dataDirectory, LogLevel consoleLevel = LogLevel.Info, TextWriter? console = null, TimeProvider? clock = null)
     {
+#pragma warning disable RS0030 // This is the log that the ban on Console points to: it echoes to the console itself.
         _console = console ?? Console.Error;
+#pragma warning restore RS0030
         _clock = clock ?? TimeProvider.System;
         ConsoleLevel = consoleLevel;
         FilePath = Path.Combine(dataDirectory, FileName);

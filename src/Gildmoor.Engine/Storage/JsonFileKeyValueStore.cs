@@ -37,7 +37,7 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
     public JsonFileKeyValueStore(string dataDirectory, ILog log, Func<DateTime>? utcNow = null)
     {
         _log = log;
-        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _utcNow = utcNow ?? (() => TimeProvider.System.GetUtcNow().UtcDateTime);
         DataDirectory = dataDirectory;
         FilePath = Path.Combine(dataDirectory, FileName);
         CreateDataDirectory();

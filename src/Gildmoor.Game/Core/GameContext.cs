@@ -27,8 +27,8 @@ public sealed class GameContext
     public required IAttributionSink Attribution { get; init; }
     public required string ContentDir { get; init; }
 
-    /// <summary>The device's clock; game logic never reads DateTime.Now itself.</summary>
-    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+    /// <summary>The device's clock (UTC); game logic never reads the wall clock itself, so tests can set it.</summary>
+    public required Func<DateTime> UtcNow { get; init; }
 
     public DateTime LocalNow() => UtcNow().ToLocalTime();
 }

@@ -42,7 +42,7 @@ public sealed class GameApp : IDisposable
         var world = new World(log, new Gildmoor.Engine.Core.GameRandom(options.Seed), audio);
         Session.Random = world.Random;
         Session.DebugLog = log;
-        var clock = utcNow ?? (() => DateTime.UtcNow);
+        var clock = utcNow ?? DeviceClock;
         var storage = new JsonFileKeyValueStore(options.DataDir, log, clock);
         var analytics = options.Analytics ?? new JsonLinesAnalytics(options.DataDir, log, clock);
         var attribution = options.Attribution ?? new JsonLinesAttribution(options.DataDir, log, clock);
@@ -107,6 +107,8 @@ public sealed class GameApp : IDisposable
     }
 
     public string DumpState() => GameStateDump.Write(this);
+
+    private static DateTime DeviceClock() => TimeProvider.System.GetUtcNow().UtcDateTime;
 
     public void Dispose() => Session.Dispose();
 }
