@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
 using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
@@ -12,7 +13,8 @@ namespace Gildmoor.Bench;
 
 /// <summary>
 /// A campaign battle kept at N live units (half a side, mixed kinds) with unbreakable bases, run headless
-/// exactly as the game's own headless loop runs it, timing every fixed step.
+/// exactly as the game's own headless loop runs it, timing every fixed step, with a bare physics world
+/// holding the same bodies stepped after each of them for the floor the game's step is compared to.
 /// </summary>
 public static class BattleBench
 {
@@ -72,6 +74,11 @@ public static class BattleBench
         Console.Error.WriteLine(FormattableString.Invariant(
             $"  {units} units: warmed up {app.World.Clock.TimeExact - warmupFrom:F0} game s in {warmWall.Elapsed.TotalSeconds:F1} s"));
 
+        // The bare world steps once after every game step, where that step left the bodies; its own
+        // set-up and allocations are kept out of the game's figures.
+        var floor = new PhysicsFloor(app.World.Physics);
+        long floorTicks = 0, floorSteps = 0, floorAllocated = 0;
+        int floorBodies = 0;
         var stats = app.World.Stats;
         stats.Reset();
         var steps = new List<double>(capacity: (int)(seconds * 50) + 16);
@@ -87,19 +94,25 @@ public static class BattleBench
             if (stats.FixedSteps == lastSteps) continue;
             double perStep = (stats.FixedStepTicks - lastTicks) / (double)(stats.FixedSteps - lastSteps);
             for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
+            long floorFrom = GC.GetAllocatedBytesForCurrentThread();
+            for (long s = lastSteps; s < stats.FixedSteps; s++, floorSteps++) floorTicks += floor.Step(app.World.Clock.FixedDeltaTime);
+            floorBodies = Math.Max(floorBodies, floor.BodyCount);
+            floorAllocated += GC.GetAllocatedBytesForCurrentThread() - floorFrom;
             lastSteps = stats.FixedSteps;
             lastTicks = stats.FixedStepTicks;
         }
         wall.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated - floorAllocated;
         sampler?.Pause(true);
 
         steps.Sort();
         double mean = steps.Count == 0 ? 0 : steps.Average();
         double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
         double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
+        double floorMean = floorSteps == 0 ? 0 : floorTicks * 1e6 / Stopwatch.Frequency / floorSteps;
         var result = new BattleBenchResult(units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
-            steps.Count == 0 ? 0 : allocated / (double)steps.Count);
+            steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean);
+        Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies");
         Console.Error.WriteLine($"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
         return result;
     }

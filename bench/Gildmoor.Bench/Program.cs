@@ -7,6 +7,7 @@ public static class Program
     private const string Usage =
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
+        "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1]   (needs a display)\n" +
         "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--seed 1] [--skip-upgrades] [--max-tries N]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
@@ -14,6 +15,7 @@ public static class Program
         "battle" => Battle(args),
         "screens" => Screens(args),
         "campaign" => Campaign(args),
+        "window" => Window(args),
         _ => Fail(null),
     };
 
@@ -25,8 +27,7 @@ public static class Program
         {
             if (args[i] == "--units" && i + 1 < args.Length)
             {
-                var counts = args[++i].Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0).ToList();
-                if (counts.Contains(0)) return Fail($"--units {args[i]}");
+                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
                 units = counts;
                 continue;
             }
@@ -36,13 +37,54 @@ public static class Program
         var results = units.Select(n => BattleBench.Run(n, options.Seconds, options.Warmup, options.Seed, sampler)).ToList();
         ReportSampler(sampler);
         Console.WriteLine();
-        Console.WriteLine("| units | realtime × | step µs mean | step µs p99 | physics share | bytes / step |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| units | realtime × | step µs mean | step µs p99 | physics share | bytes / step | floor µs | step ÷ floor |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine(FormattableString.Invariant($"| {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} |"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"| {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;
+    }
+
+    private static int Window(string[] args)
+    {
+        var units = new List<int> { 40, 100, 300 };
+        var options = new BenchOptions(Seconds: 10, Warmup: 0);
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--units" && i + 1 < args.Length)
+            {
+                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
+                units = counts;
+                continue;
+            }
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        }
+        List<WindowBenchResult> results;
+        try
+        {
+            results = WindowBench.Run(units, options.Seconds, options.Seed);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"window: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine();
+        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var r in results)
+            Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} |"));
+        Console.WriteLine();
+        foreach (var r in results) Console.WriteLine(r.Line());
+        return 0;
+    }
+
+    private static List<int>? ReadCounts(string text)
+    {
+        var counts = text.Split(',').Select(v => int.TryParse(v, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0).ToList();
+        return counts.Contains(0) ? null : counts;
     }
 
     private static int Screens(string[] args)

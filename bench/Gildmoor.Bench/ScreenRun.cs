@@ -13,7 +13,7 @@ using Orvane.Gildmoor.Enum;
 namespace Gildmoor.Bench;
 
 /// <summary>One headless game driven frame by frame for <see cref="ScreensBench"/>, with each frame timed apart from the driving.</summary>
-public sealed class ScreenRun(GameApp app, NullRenderBackend renderer)
+public sealed class ScreenRun(GameApp app, IRenderBackend renderer)
 {
     private const float Frame = Frames.Length;
     private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);

@@ -19,6 +19,9 @@ public sealed class RunLoop
     public const int DefaultHeight = 960;
     private const float HeadlessFrame = 1f / 70f;
 
+    /// <summary>How the game's window is opened; the window benchmark opens its own the same way.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     private readonly LaunchOptions _options;
     private readonly GameOptions _gameOptions;
     private readonly IReadOnlyList<ScriptStep> _script;
@@ -59,7 +62,7 @@ public sealed class RunLoop
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");
         if (!Raylib.IsWindowReady())
         {

@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
     /// </summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>The library's body while it takes part in the simulation, else null.</summary>
+    public Body? Simulated => _body is { Enabled: true, World: not null } ? _body : null;
+
     /// <summary>The simulated body when <paramref name="rigidBody"/> drives it, else null.</summary>
     public Body? DrivenBy(RigidBody rigidBody) => _driven && RigidBody == rigidBody ? _body : null;
 

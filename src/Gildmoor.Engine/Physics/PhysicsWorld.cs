@@ -44,6 +44,8 @@ public sealed class PhysicsWorld
     /// <summary>Simulated bodies, for diagnostics and tests.</summary>
     internal int SimulatedBodyCount => _bodies.Count;
 
+    internal List<PhysicsBody> Bodies => _bodies;
+
     // ---- layers ----
 
     public static int MaskOf(params int[] layers)

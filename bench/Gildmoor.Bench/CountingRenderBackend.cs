@@ -1,0 +1,87 @@
+using System.Numerics;
+using Gildmoor.Engine.Rendering;
+
+namespace Gildmoor.Bench;
+
+/// <summary>Hands every call on to a real backend and counts the drawing calls of the frame.</summary>
+public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
+{
+    private int _calls;
+
+    /// <summary>Drawing calls of the last finished frame (fills, textures, text; not clips or measuring).</summary>
+    public int LastFrameCalls { get; private set; }
+
+    public Vector2 ScreenSize => inner.ScreenSize;
+
+    public void BeginFrame(Color clear)
+    {
+        _calls = 0;
+        inner.BeginFrame(clear);
+    }
+
+    public void EndFrame()
+    {
+        LastFrameCalls = _calls;
+        inner.EndFrame();
+    }
+
+    public void FillRect(RectF rect, Color color)
+    {
+        _calls++;
+        inner.FillRect(rect, color);
+    }
+
+    public void FillRoundedRect(RectF rect, float radius, Color color)
+    {
+        _calls++;
+        inner.FillRoundedRect(rect, radius, color);
+    }
+
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
+    {
+        _calls++;
+        inner.StrokeRoundedRect(rect, radius, thickness, color);
+    }
+
+    public void FillVerticalGradient(RectF rect, Color top, Color bottom)
+    {
+        _calls++;
+        inner.FillVerticalGradient(rect, top, bottom);
+    }
+
+    public void FillEllipse(Vector2 center, Vector2 radii, Color color)
+    {
+        _calls++;
+        inner.FillEllipse(center, radii, color);
+    }
+
+    public void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color)
+    {
+        _calls++;
+        inner.FillPie(center, radius, startDeg, sweepDeg, color);
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        _calls++;
+        inner.FillPolygon(points, color);
+    }
+
+    public void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint)
+    {
+        _calls++;
+        inner.DrawTexture(texture, source, dest, origin, rotationDeg, tint);
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        _calls++;
+        inner.DrawText(text, position, fontSize, color);
+    }
+
+    public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
+
+    public void PushClip(RectF rect) => inner.PushClip(rect);
+
+    public void PopClip() => inner.PopClip();
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Gildmoor.Desktop;
+using Gildmoor.Desktop.Platform;
+using Gildmoor.Engine.Logging;
+using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Hosting;
+using Orvane.Gildmoor.Enum;
+using Raylib_cs;
+
+namespace Gildmoor.Bench;
+
+/// <summary>
+/// The real window, opened as the game opens it: the menu of a veteran player, then a campaign battle
+/// kept at N live units with unbreakable bases, each for some seconds of real frames paced at the
+/// game's frame rate. The frame's own time (update, drawing, the buffer swap) is measured apart from
+/// the wait for the next frame, so a frame that fits shows how much room is left.
+/// </summary>
+public static class WindowBench
+{
+    private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(3);
+
+    public static List<WindowBenchResult> Run(IReadOnlyList<int> units, double seconds, int seed)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(RunLoop.WindowFlags);
+        Raylib.InitWindow(RunLoop.DefaultWidth, RunLoop.DefaultHeight, "Gildmoor bench");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        // The bench paces the frames itself, so the frame's own time can be told from the wait.
+        Raylib.SetTargetFPS(0);
+        string contentDir = ContentLocator.Find();
+        var raylib = new RaylibRenderBackend(contentDir, NullLog.Instance);
+        var backend = new CountingRenderBackend(raylib);
+        try
+        {
+            var results = new List<WindowBenchResult> { RunOne("menu", 0, seconds, seed, contentDir, backend) };
+            foreach (int n in units) results.Add(RunOne("battle", n, seconds, seed, contentDir, backend));
+            return results;
+        }
+        finally
+        {
+            raylib.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static WindowBenchResult RunOne(string screen, int units, double seconds, int seed, string contentDir, CountingRenderBackend backend)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var app = new GameApp(new GameOptions { DataDir = dir, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
+            var pacer = new FramePacer(app, backend);
+            new ScreenRun(app, backend).ReachVeteranMenu();
+            Action? between = units > 0 ? StartBattle(units) : null;
+            pacer.Run(Warmup.TotalSeconds, between, null);
+            var frames = new List<double>();
+            long calls = 0;
+            double elapsed = pacer.Run(seconds, between, (cpu, drawCalls) =>
+            {
+                frames.Add(cpu);
+                calls += drawCalls;
+            });
+            frames.Sort();
+            var battle = GamePlayManager._Instance?.BattleController;
+            Console.Error.WriteLine(units > 0 && battle != null
+                ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
+                : $"  {screen}: {frames.Count} frames");
+            return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
+                frames.Count == 0 ? 0 : calls / (double)frames.Count);
+        }
+        finally
+        {
+            Singletons.Reset();
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static Action StartBattle(int units)
+    {
+        var flow = GamePlayManager._Instance ?? throw new InvalidOperationException("the main scene did not start");
+        flow.GamePlayModeOn();
+        var battle = flow.BattleController ?? throw new InvalidOperationException("no battle to start");
+        battle.SpawnPointPlayer?.SetBeginHP(1e12f);
+        battle.SpawnPointEnemy?.SetBeginHP(1e12f);
+        int kind = 0;
+        return () =>
+        {
+            for (int i = 0; battle.CountUnits(UnitSide.Player) < units / 2 && i < 8; i++) battle.InitPlayerUnit((UnitType)(kind++ % 3));
+            for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++) battle.InitEnemyUnit((UnitType)(kind++ % 3));
+        };
+    }
+
+    private static double Percentile(List<double> sorted, double p) =>
+        sorted.Count == 0 ? 0 : sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * p) - 1)];
+
+    /// <summary>Real frames at the game's frame rate, each given the real time since the last as the game's loop does.</summary>
+    private sealed class FramePacer(GameApp app, CountingRenderBackend backend)
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private double _last = -1;
+
+        /// <returns>The wall seconds the frames took.</returns>
+        public double Run(double seconds, Action? between, Action<double, int>? frameDone)
+        {
+            double from = _clock.Elapsed.TotalSeconds;
+            double slot = 1.0 / app.World.TargetFrameRate;
+            double next = from;
+            while (_clock.Elapsed.TotalSeconds - from < seconds && !Raylib.WindowShouldClose())
+            {
+                between?.Invoke();
+                double start = _clock.Elapsed.TotalSeconds;
+                float delta = _last < 0 ? 0f : (float)Math.Min(start - _last, 0.1);
+                _last = start;
+                app.Frame(delta, backend.ScreenSize);
+                app.Render(backend);
+                double cpu = (_clock.Elapsed.TotalSeconds - start) * 1000;
+                frameDone?.Invoke(cpu, backend.LastFrameCalls);
+                next = Math.Max(next + slot, _clock.Elapsed.TotalSeconds - slot);
+                WaitUntil(next);
+            }
+            return _clock.Elapsed.TotalSeconds - from;
+        }
+
+        // Sleep most of the way, then spin: a sleep alone overshoots by a millisecond or more.
+        private void WaitUntil(double time)
+        {
+            double left = time - _clock.Elapsed.TotalSeconds;
+            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+            while (_clock.Elapsed.TotalSeconds < time) Thread.SpinWait(50);
+        }
+    }
+}
