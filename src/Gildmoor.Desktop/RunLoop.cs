@@ -20,7 +20,7 @@ public sealed class RunLoop
     private const float HeadlessFrame = 1f / 70f;
 
     /// <summary>How the game's window is opened; the window benchmark opens its own the same way.</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     private readonly LaunchOptions _options;
     private readonly GameOptions _gameOptions;

@@ -10,6 +10,8 @@ namespace Gildmoor.Desktop.Platform;
 /// Draws the engine's frames into the Raylib window. Coordinates are the window's logical pixels (what the
 /// mouse reports); on a high-DPI framebuffer text is rasterised at physical size so it stays sharp.
 /// Font sizes are em sizes (a CJK glyph is one em wide); measured height is the font's full line height.
+/// Flat shapes come from a texture of shapes baked once (<see cref="ShapeAtlas"/>), so ellipses, rounded
+/// corners and unit outlines are four vertices each with smoothed edges, whatever the window's sampling.
 /// Needs an open window for everything but construction.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -22,9 +24,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly ILog _log;
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
+    private readonly ShapeAtlas _atlas;
+    private Vector2[] _placed = new Vector2[16];
     private readonly Stack<RectF> _clips = new();
     private readonly List<int> _triangles = new();
-    private Vector2[] _fan = new Vector2[64];
     private readonly float _lineHeightPerEm;
     private float _pixelScale = 1f;
     private bool _warnedClipMismatch;
@@ -37,6 +40,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // The built-in fallback font is sized by line height already.
         _lineHeightPerEm = OpenTypeMetrics.LineHeightPerEm(fontPath) ?? 1f;
         _textures = new TextureCache(contentRoot, log);
+        _atlas = new ShapeAtlas(log);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -45,6 +49,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _pixelScale = FramebufferScale();
         _fonts.BeginFrame();
+        _atlas.EnsureLoaded();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clear));
     }
@@ -63,30 +68,61 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void FillRect(RectF rect, Color color) =>
         Raylib.DrawRectangleRec(RaylibConvert.ToRaylib(rect), RaylibConvert.ToRaylib(color));
 
+    /// <summary>Three bands and four corners cut from a baked circle, so any size costs seven quads.</summary>
     public void FillRoundedRect(RectF rect, float radius, Color color)
     {
-        if (radius <= 0)
+        radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        if (radius * _pixelScale < 0.5f)
         {
             FillRect(rect, color);
             return;
         }
-        Raylib.DrawRectangleRounded(RaylibConvert.ToRaylib(rect), Roundness(rect, radius), 0, RaylibConvert.ToRaylib(color));
+        var fill = RaylibConvert.ToRaylib(color);
+        float inner = rect.Width - 2 * radius;
+        if (inner > 0) Raylib.DrawRectangleRec(new Rectangle(rect.X + radius, rect.Y, inner, rect.Height), fill);
+        float side = rect.Height - 2 * radius;
+        if (side > 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + radius, radius, side), fill);
+            Raylib.DrawRectangleRec(new Rectangle(rect.Right - radius, rect.Y + radius, radius, side), fill);
+        }
+        int bucket = ShapeAtlas.Bucket(radius * _pixelScale);
+        PlaceCorners(_atlas.Ellipse(bucket, bucket), ShapeAtlas.BakeRadius(bucket), rect, radius, fill);
     }
 
     /// <summary>The stroke lies inside the rectangle, so a border never grows the element it outlines.</summary>
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         if (thickness <= 0) return;
-        // Raylib strokes outwards from the rectangle it is given.
-        var inner = new RectF(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
-        if (inner.Width <= 0 || inner.Height <= 0)
+        radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        if (2 * thickness >= Math.Min(rect.Width, rect.Height))
         {
             FillRoundedRect(rect, radius, color);
             return;
         }
-        float innerRadius = Math.Max(0, radius - thickness);
-        Raylib.DrawRectangleRoundedLinesEx(RaylibConvert.ToRaylib(inner), Roundness(inner, innerRadius), 0, thickness,
-            RaylibConvert.ToRaylib(color));
+        var fill = RaylibConvert.ToRaylib(color);
+        // Corners thinner than the stroke would overlap the straight edges: those take the plain edges.
+        float corner = radius >= thickness && radius * _pixelScale >= 0.5f ? radius : 0;
+        float edge = Math.Max(corner, thickness);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + corner, rect.Y, rect.Width - 2 * corner, thickness), fill);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X + corner, rect.Bottom - thickness, rect.Width - 2 * corner, thickness), fill);
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + edge, thickness, rect.Height - 2 * edge), fill);
+        Raylib.DrawRectangleRec(new Rectangle(rect.Right - thickness, rect.Y + edge, thickness, rect.Height - 2 * edge), fill);
+        if (corner <= 0) return;
+        int bucket = ShapeAtlas.Bucket(corner * _pixelScale);
+        int ring = ShapeAtlas.Bucket(thickness * _pixelScale * ShapeAtlas.BucketSize(bucket) / (corner * _pixelScale));
+        PlaceCorners(_atlas.Ring(bucket, ring), ShapeAtlas.BakeRadius(bucket), rect, corner, fill);
+    }
+
+    // The four quadrants of a baked circle or ring, each in its corner of the rectangle.
+    private void PlaceCorners(Rectangle baked, float bakedRadius, RectF rect, float radius, Raylib_cs.Color fill)
+    {
+        float cx = baked.X + baked.Width / 2f, cy = baked.Y + baked.Height / 2f, r = bakedRadius;
+        var texture = _atlas.Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(cx - r, cy - r, r, r), new Rectangle(rect.X, rect.Y, radius, radius), Vector2.Zero, 0, fill);
+        Raylib.DrawTexturePro(texture, new Rectangle(cx, cy - r, r, r), new Rectangle(rect.Right - radius, rect.Y, radius, radius), Vector2.Zero, 0, fill);
+        Raylib.DrawTexturePro(texture, new Rectangle(cx - r, cy, r, r), new Rectangle(rect.X, rect.Bottom - radius, radius, radius), Vector2.Zero, 0, fill);
+        Raylib.DrawTexturePro(texture, new Rectangle(cx, cy, r, r), new Rectangle(rect.Right - radius, rect.Bottom - radius, radius, radius), Vector2.Zero, 0, fill);
     }
 
     public void FillVerticalGradient(RectF rect, Color top, Color bottom)
@@ -99,16 +135,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void FillEllipse(Vector2 center, Vector2 radii, Color color)
     {
         if (radii.X <= 0 || radii.Y <= 0) return;
-        int segments = EllipseSegments(Math.Max(radii.X, radii.Y) * _pixelScale);
-        EnsureFanCapacity(segments + 2);
-        _fan[0] = center;
-        // Decreasing angles run counter-clockwise on a Y-down screen, the winding Raylib keeps.
-        for (int i = 0; i <= segments; i++)
-        {
-            float angle = -MathF.Tau * i / segments;
-            _fan[i + 1] = center + new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
-        }
-        Raylib.DrawTriangleFan(_fan, segments + 2, RaylibConvert.ToRaylib(color));
+        int bx = ShapeAtlas.Bucket(radii.X * _pixelScale), by = ShapeAtlas.Bucket(radii.Y * _pixelScale);
+        var baked = _atlas.Ellipse(bx, by);
+        // Texels to window pixels along each axis; the padding round the ellipse scales with it.
+        float sx = radii.X / ShapeAtlas.BakeRadius(bx), sy = radii.Y / ShapeAtlas.BakeRadius(by);
+        var dest = new Rectangle(center.X - baked.Width / 2f * sx, center.Y - baked.Height / 2f * sy, baked.Width * sx, baked.Height * sy);
+        Raylib.DrawTexturePro(_atlas.Texture, baked, dest, Vector2.Zero, 0, RaylibConvert.ToRaylib(color));
     }
 
     public void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color)
@@ -129,6 +161,79 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Raylib.DrawTriangle(points[_triangles[i]], points[_triangles[i + 1]], points[_triangles[i + 2]], fill);
         }
+    }
+
+    /// <summary>Baked once in its own units at the scale shown, then placed as one quad through the mapping.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Matrix3x2 toScreen, Color color)
+    {
+        if (points.Length < 3) return;
+        var min = points[0];
+        var max = points[0];
+        var hash = new HashCode();
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+            hash.Add(p);
+        }
+        float scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length()) * _pixelScale;
+        var size = max - min;
+        int bucket = ShapeAtlas.Bucket(scale);
+        // A large polygon (a hill, a banner) would lose its edge to the texel cap: it is filled directly.
+        if (MathF.Max(size.X, size.Y) * scale > 2 * ShapeAtlas.MaxBake || size.X <= 0 || size.Y <= 0
+            || _atlas.Polygon(points, hash.ToHashCode(), bucket, min, max) is not { } baked)
+        {
+            FillPolygonDirectly(points, toScreen, color);
+            return;
+        }
+        float bakedScale = MathF.Min(ShapeAtlas.BucketSize(bucket), ShapeAtlas.MaxBake / MathF.Max(size.X, size.Y));
+        var centre = (min + max) / 2;
+        var half = new Vector2(baked.Width, baked.Height) / (2 * bakedScale);
+        PlaceQuad(baked, Vector2.Transform(centre + new Vector2(-half.X, half.Y), toScreen), Vector2.Transform(centre - half, toScreen),
+            Vector2.Transform(centre + new Vector2(half.X, -half.Y), toScreen), Vector2.Transform(centre + half, toScreen), RaylibConvert.ToRaylib(color));
+    }
+
+    private void FillPolygonDirectly(ReadOnlySpan<Vector2> points, Matrix3x2 toScreen, Color color)
+    {
+        if (_placed.Length < points.Length) _placed = new Vector2[Math.Max(points.Length, _placed.Length * 2)];
+        for (int i = 0; i < points.Length; i++) _placed[i] = Vector2.Transform(points[i], toScreen);
+        FillPolygon(_placed.AsSpan(0, points.Length), color);
+    }
+
+    // Corners in the texture's order (top-left, bottom-left, bottom-right, top-right), wound as the
+    // batch expects whatever mirror the mapping holds.
+    private void PlaceQuad(Rectangle source, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color tint)
+    {
+        float u0 = source.X / ShapeAtlas.Side, v0 = source.Y / ShapeAtlas.Side;
+        float u1 = (source.X + source.Width) / ShapeAtlas.Side, v1 = (source.Y + source.Height) / ShapeAtlas.Side;
+        bool mirrored = (bottomLeft.X - topLeft.X) * (bottomRight.Y - topLeft.Y) - (bottomLeft.Y - topLeft.Y) * (bottomRight.X - topLeft.X) > 0;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0, 0, 1);
+        if (mirrored)
+        {
+            Corner(u0, v0, topLeft);
+            Corner(u1, v0, topRight);
+            Corner(u1, v1, bottomRight);
+            Corner(u0, v1, bottomLeft);
+        }
+        else
+        {
+            Corner(u0, v0, topLeft);
+            Corner(u0, v1, bottomLeft);
+            Corner(u1, v1, bottomRight);
+            Corner(u1, v0, topRight);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, Vector2 at)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     /// <summary>
@@ -197,6 +302,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!Raylib.IsWindowReady()) return;
         _fonts.Dispose();
         _textures.Dispose();
+        _atlas.Dispose();
     }
 
     private static float FramebufferScale()
@@ -209,20 +315,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         float shorter = Math.Min(rect.Width, rect.Height);
         return shorter > 0 ? Math.Clamp(2 * radius / shorter, 0f, 1f) : 0f;
-    }
-
-    // Enough segments that the chord strays at most a quarter pixel from the true curve.
-    private static int EllipseSegments(float radiusPixels)
-    {
-        const float tolerance = 0.25f;
-        if (radiusPixels <= tolerance) return 12;
-        int segments = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - tolerance / radiusPixels));
-        return Math.Clamp(segments, 12, 256);
-    }
-
-    private void EnsureFanCapacity(int count)
-    {
-        if (_fan.Length < count) _fan = new Vector2[Math.Max(count, _fan.Length * 2)];
     }
 
     // Rasterised line height in framebuffer pixels; drawing at exactly that size keeps glyphs 1:1.

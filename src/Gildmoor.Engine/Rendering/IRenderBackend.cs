@@ -28,6 +28,18 @@ public interface IRenderBackend
 
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
 
+    /// <summary>
+    /// A polygon in its own units, placed by <paramref name="toScreen"/> (its units to window pixels, any
+    /// rotation, scale or mirror). A backend that keeps shapes draws the outline once and places it; this
+    /// one places the corners and fills them.
+    /// </summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Matrix3x2 toScreen, Color color)
+    {
+        Span<Vector2> placed = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) placed[i] = Vector2.Transform(points[i], toScreen);
+        FillPolygon(placed, color);
+    }
+
     /// <summary>Draws part of a texture; origin is the pivot inside dest, rotation in degrees clockwise.</summary>
     void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint);
 

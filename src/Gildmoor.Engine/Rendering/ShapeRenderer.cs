@@ -9,8 +9,6 @@ namespace Gildmoor.Engine.Rendering;
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
-    private Vector2[] _screenPoints = Array.Empty<Vector2>();
-
     public ShapeKind Shape { get; set; } = ShapeKind.Rect;
 
     /// <summary>Width and height in world units, before the object's scale.</summary>
@@ -46,16 +44,13 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
-    // The camera maps world to screen by a shift and a y flip at ppu pixels a unit.
+    // The camera maps world to screen by a shift and a y flip at ppu pixels a unit; the backend gets the
+    // outline in its own units and that mapping, so it can keep the shape and only place it.
     private void DrawPolygon(IRenderBackend backend, Vector2 center, in WorldFrame frame, float ppu)
     {
         if (Points.Length < 3) return;
-        if (_screenPoints.Length != Points.Length) _screenPoints = new Vector2[Points.Length];
-        for (int i = 0; i < Points.Length; i++)
-        {
-            var d = frame.ApplyVector(Points[i]) * ppu;
-            _screenPoints[i] = new Vector2(center.X + d.X, center.Y - d.Y);
-        }
-        backend.FillPolygon(_screenPoints, Color);
+        var x = frame.AxisX * ppu;
+        var y = frame.AxisY * ppu;
+        backend.FillPolygon(Points, new Matrix3x2(x.X, -x.Y, y.X, -y.Y, center.X, center.Y), Color);
     }
 }

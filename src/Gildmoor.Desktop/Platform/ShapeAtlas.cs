@@ -1,0 +1,202 @@
+using System.Numerics;
+using Gildmoor.Engine.Logging;
+using Raylib_cs;
+
+namespace Gildmoor.Desktop.Platform;
+
+/// <summary>
+/// Flat shapes drawn once, white with their edges smoothed, into one texture, and placed from then on
+/// as tinted quads: a triangle fan of hundreds of vertices, or a polygon cut into triangles, becomes four
+/// vertices, and since plain fills sample the texture's white corner, the battle's shapes all batch into
+/// few draws. Each shape is baked at the size it is shown, to a quarter octave (so a squish or a
+/// growing unit reuses a few bakes, and none is magnified or shrunk by more than a tenth). When the
+/// texture is full it is cleared and refilled as shapes are drawn again.
+/// </summary>
+internal sealed class ShapeAtlas : IDisposable
+{
+    public const int Side = 2048;
+    /// <summary>Largest baked extent in texels; a larger shape is baked at this size and scaled up.</summary>
+    public const int MaxBake = 256;
+    public const int Padding = 2;
+    private const int Samples = 4;
+    private const int WhiteBlock = 8;
+
+    private readonly ILog _log;
+    private readonly Dictionary<BakeKey, Rectangle> _baked = new();
+    private readonly Dictionary<BakeKey, Vector2[]> _polygons = new();
+    private Raylib_cs.Color[] _pixels = new Raylib_cs.Color[64 * 64];
+    private Texture2D _texture;
+    private bool _loaded;
+    private int _x, _y, _rowHeight;
+    private bool _warnedFull;
+
+    public ShapeAtlas(ILog log) => _log = log;
+
+    public Texture2D Texture => _texture;
+
+    /// <summary>A texel rectangle inside the white corner, for plain fills.</summary>
+    public static Rectangle White => new(2, 2, WhiteBlock - 4, WhiteBlock - 4);
+
+    /// <summary>Makes the texture (needs the window's GL context) and hands its white corner to the shape functions.</summary>
+    public void EnsureLoaded()
+    {
+        if (_loaded) return;
+        var image = Raylib.GenImageColor(Side, Side, new Raylib_cs.Color(255, 255, 255, 0));
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _loaded = true;
+        Reset();
+    }
+
+    /// <summary>Quarter-octave step of a size in pixels, and the size it stands for.</summary>
+    public static int Bucket(float pixels) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 0.5f)) * 4);
+
+    public static float BucketSize(int bucket) => MathF.Pow(2, bucket / 4f);
+
+    /// <summary>An ellipse of the given radius steps: the returned rect holds the ellipse with <see cref="Padding"/> texels round it.</summary>
+    public Rectangle Ellipse(int rx, int ry)
+    {
+        var key = new BakeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
+        if (_baked.TryGetValue(key, out var rect)) return rect;
+        float a = BakeRadius(rx), b = BakeRadius(ry);
+        return Bake(key, a * 2, b * 2, (x, y) => Sq(x / a) + Sq(y / b) <= 1);
+    }
+
+    /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners.</summary>
+    public Rectangle Ring(int radius, int thickness)
+    {
+        var key = new BakeKey(ShapeBake.Ring, radius, thickness, 0, 0);
+        if (_baked.TryGetValue(key, out var rect)) return rect;
+        float r = BakeRadius(radius), inner = MathF.Max(0, r - BucketSize(thickness) * r / BucketSize(radius));
+        return Bake(key, r * 2, r * 2, (x, y) =>
+        {
+            float d = x * x + y * y;
+            return d <= r * r && d >= inner * inner;
+        });
+    }
+
+    /// <summary>
+    /// A polygon in its own units at <paramref name="scaleBucket"/> texels a unit; null when its
+    /// content differs from a polygon baked under the same hash. The rect covers the points' bounds
+    /// and the padding round them.
+    /// </summary>
+    public Rectangle? Polygon(ReadOnlySpan<Vector2> points, int hash, int scaleBucket, Vector2 min, Vector2 max)
+    {
+        var key = new BakeKey(ShapeBake.Polygon, hash, scaleBucket, points.Length, 0);
+        if (_baked.TryGetValue(key, out var rect)) return SamePoints(_polygons[key], points) ? rect : null;
+        var size = max - min;
+        float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
+        var corners = points.ToArray();
+        var centre = (min + max) / 2;
+        rect = Bake(key, size.X * scale, size.Y * scale, (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
+        _polygons[key] = corners;
+        return rect;
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) Raylib.UnloadTexture(_texture);
+        _loaded = false;
+    }
+
+    /// <summary>The radius in texels an ellipse or ring of this step is baked at.</summary>
+    public static float BakeRadius(int bucket) => MathF.Min(BucketSize(bucket), MaxBake / 2f);
+
+    private static float Sq(float v) => v * v;
+
+    private static bool SamePoints(Vector2[] baked, ReadOnlySpan<Vector2> points) => points.SequenceEqual(baked);
+
+    /// <summary>Non-zero winding, so concave outlines fill as the triangulator fills them.</summary>
+    private static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        int winding = 0;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[j];
+            var b = polygon[i];
+            float side = (b.X - a.X) * (p.Y - a.Y) - (p.X - a.X) * (b.Y - a.Y);
+            if (a.Y <= p.Y)
+            {
+                if (b.Y > p.Y && side > 0) winding++;
+            }
+            else if (b.Y <= p.Y && side < 0) winding--;
+        }
+        return winding != 0;
+    }
+
+    // Coverage from a grid of samples per texel, about the shape's centre, x right and y down.
+    private Rectangle Bake(BakeKey key, float width, float height, Func<float, float, bool> inside)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
+        int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
+        if (!Reserve(w, h, out int x, out int y))
+        {
+            Reset();
+            Reserve(w, h, out x, out y);
+        }
+        if (_pixels.Length < w * h) _pixels = new Raylib_cs.Color[w * h];
+        float ox = w / 2f, oy = h / 2f;
+        for (int ty = 0; ty < h; ty++)
+        {
+            for (int tx = 0; tx < w; tx++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                        if (inside(tx + (sx + 0.5f) / Samples - ox, ty + (sy + 0.5f) / Samples - oy)) hits++;
+                _pixels[ty * w + tx] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(hits * 255 / (Samples * Samples)));
+            }
+        }
+        var rect = new Rectangle(x, y, w, h);
+        Raylib.UpdateTextureRec(_texture, rect, new ReadOnlySpan<Raylib_cs.Color>(_pixels, 0, w * h));
+        _baked[key] = rect;
+        return rect;
+    }
+
+    // Shelves, left to right and top to bottom.
+    private bool Reserve(int w, int h, out int x, out int y)
+    {
+        if (_x + w > Side)
+        {
+            _x = 0;
+            _y += _rowHeight;
+            _rowHeight = 0;
+        }
+        x = _x;
+        y = _y;
+        if (_y + h > Side || w > Side) return false;
+        _x += w;
+        _rowHeight = Math.Max(_rowHeight, h);
+        return true;
+    }
+
+    // Starts over with only the white corner; what was placed this frame already is drawn from the old texels.
+    private void Reset()
+    {
+        if (_baked.Count > 0 && !_warnedFull)
+        {
+            _warnedFull = true;
+            _log.Info($"Renderer: the shape texture filled up ({_baked.Count} shapes); it starts over");
+        }
+        Rlgl.DrawRenderBatchActive();
+        _baked.Clear();
+        _polygons.Clear();
+        var white = new Raylib_cs.Color[WhiteBlock * WhiteBlock];
+        Array.Fill(white, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white);
+        _x = WhiteBlock;
+        _y = 0;
+        _rowHeight = WhiteBlock;
+        Raylib.SetShapesTexture(_texture, White);
+    }
+
+    private enum ShapeBake
+    {
+        Ellipse,
+        Ring,
+        Polygon,
+    }
+
+    private readonly record struct BakeKey(ShapeBake Kind, int A, int B, int C, int D);
+}

@@ -1,0 +1,29 @@
+using Gildmoor.Desktop.Platform;
+using Xunit;
+
+namespace Gildmoor.Desktop.Tests;
+
+public class ShapeAtlasTests
+{
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(1f)]
+    [InlineData(3.3f)]
+    [InlineData(17f)]
+    [InlineData(64f)]
+    [InlineData(90.5f)]
+    [InlineData(250f)]
+    public void A_shape_is_baked_no_smaller_than_shown_and_never_shrunk_by_more_than_a_fifth(float pixels)
+    {
+        float baked = ShapeAtlas.BucketSize(ShapeAtlas.Bucket(pixels));
+
+        Assert.InRange(pixels / baked, 0.8f, 1.0001f);
+    }
+
+    [Fact]
+    public void Sizes_close_together_share_a_bake()
+    {
+        Assert.Equal(ShapeAtlas.Bucket(40f), ShapeAtlas.Bucket(41f));
+        Assert.NotEqual(ShapeAtlas.Bucket(40f), ShapeAtlas.Bucket(50f));
+    }
+}
