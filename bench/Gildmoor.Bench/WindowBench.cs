@@ -47,34 +47,26 @@ public static class WindowBench
 
     private static WindowBenchResult RunOne(string screen, int units, double seconds, int seed, string contentDir, CountingRenderBackend backend)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gildmoor-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var dir = new TempFolder("gildmoor-bench-");
+        using var app = new GameApp(new GameOptions { DataDir = dir.Path, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
+        var pacer = new FramePacer(app, backend);
+        new ScreenRun(app, backend).ReachVeteranMenu();
+        Action? between = units > 0 ? StartBattle(units) : null;
+        pacer.Run(Warmup.TotalSeconds, between, null);
+        var frames = new List<double>();
+        long calls = 0;
+        double elapsed = pacer.Run(seconds, between, (cpu, drawCalls) =>
         {
-            var app = new GameApp(new GameOptions { DataDir = dir, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
-            var pacer = new FramePacer(app, backend);
-            new ScreenRun(app, backend).ReachVeteranMenu();
-            Action? between = units > 0 ? StartBattle(units) : null;
-            pacer.Run(Warmup.TotalSeconds, between, null);
-            var frames = new List<double>();
-            long calls = 0;
-            double elapsed = pacer.Run(seconds, between, (cpu, drawCalls) =>
-            {
-                frames.Add(cpu);
-                calls += drawCalls;
-            });
-            frames.Sort();
-            var battle = GamePlayManager._Instance?.BattleController;
-            Console.Error.WriteLine(units > 0 && battle != null
-                ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
-                : $"  {screen}: {frames.Count} frames");
-            return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
-                frames.Count == 0 ? 0 : calls / (double)frames.Count);
-        }
-        finally
-        {
-            Singletons.Reset();
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
+            frames.Add(cpu);
+            calls += drawCalls;
+        });
+        frames.Sort();
+        var battle = GamePlayManager._Instance?.BattleController;
+        Console.Error.WriteLine(units > 0 && battle != null
+            ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
+            : $"  {screen}: {frames.Count} frames");
+        return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
+            frames.Count == 0 ? 0 : calls / (double)frames.Count);
     }
 
     private static Action StartBattle(int units)
