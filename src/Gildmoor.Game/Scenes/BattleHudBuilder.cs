@@ -67,6 +67,7 @@ public static class BattleHudBuilder
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
         var upgradeScreen = UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
+        DungeonScreenBuilder.Build(menu.Group, canvas, updateBar, manager);
         var panelArea = upgradeScreen.GameObject.Find("PanelArea");
         if (panelArea != null) EvolutionScreensBuilder.Build(upgradeScreen, panelArea, canvas, manager);
         CardScreenBuilder.Build(menu.Group, canvas, updateBar, manager);

@@ -47,7 +47,6 @@ public static class UpdateBarBuilder
             _BtnBattleStart = start,
             _BtnPreviousBattle = Selector(menu, "BtnPreviousBattle", "<", -400),
             _BtnNextBattle = Selector(menu, "BtnNextBattle", ">", 400),
-            _DungeonScreen = Placeholder(menu, "DungeonScreen", "Dungeon"),
             _ShopScreen = Placeholder(menu, "ShopScreen", "Shop"),
             _BtnDungeon = buttons[0], _BtnUpgrade = buttons[1], _BtnBattle = buttons[2],
             _BtnCard = buttons[3], _BtnShop = buttons[4],

@@ -128,8 +128,13 @@ public sealed partial class GamePlayUIManager
         OverLord.StartInterAds(() => { }, DungeonInterstitialPlacement);
         _GamePlayBar?.GameObject.SetActive(false);
         HideBoosts();
-        // Until the dungeon result popup exists its reward is taken at once.
-        OnDungeonResultTaken();
+        if (_UpdateBar?.DungeonScreenController() == null)
+        {
+            World.Log.Warning("Dungeon won: no dungeon screen to pay the reward, returning without it");
+            OnDungeonResultTaken();
+            return;
+        }
+        _UpdateBar.ShowPopupDungeonEnd(title, OnDungeonResultTaken);
     }
 
     /// <summary>Black fade back to the dungeon screen, for a dungeon left without victory.</summary>
@@ -152,22 +157,22 @@ public sealed partial class GamePlayUIManager
         EndDungeonBattle();
     }
 
-    // The result popup's receive button ends the dungeon battle; here it is taken at full black.
+    // The victory popup has paid and ended the dungeon battle; the fade brings the dungeon screen back
+    // at full black and the gems fly in once it clears.
     private void OnDungeonResultTaken()
     {
-        void onBlack()
-        {
-            ReturnToDungeonScreen();
-            EndDungeonBattle();
-        }
         if (_FadeScreenFX == null)
         {
-            onBlack();
+            ReturnToDungeonScreen();
+            SpawnGem();
             return;
         }
         _FadeScreenFX.GameObject.SetAsLastSibling();
-        _FadeScreenFX.PlayFx(onBlack, null, 0);
+        _FadeScreenFX.PlayFx(ReturnToDungeonScreen, SpawnGem, 0);
     }
+
+    /// <summary>The reward gems burst from the tile of the run just won.</summary>
+    public void SpawnGem() => _UpdateBar?.DungeonScreenController()?.SpawnGem();
 
     /// <summary>
     /// The dungeon battlefield goes, the campaign one comes back, and with it the navigation bar on the
@@ -190,6 +195,7 @@ public sealed partial class GamePlayUIManager
             dungeonScreen.SetActive(true);
             dungeonScreen.SetAsLastSibling();
         }
+        _UpdateBar?.DungeonScreenController()?.DoShow();
         HideDynamicGroup(false);
     }
 

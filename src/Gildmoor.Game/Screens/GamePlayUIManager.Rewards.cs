@@ -10,6 +10,9 @@ public sealed partial class GamePlayUIManager
     public InfoBarController? _InfoBar;
 
     public InfoBarController? InfoBar => _InfoBar;
+
+    /// <summary>The unit age of the dungeon battle, as the dungeon screen chose it.</summary>
+    public Core.AgeConfig? CurrentDungeonAge() => _UpdateBar?.CurrentPlayerDungeonAge();
     public UpdateBarController? UpdateBar => _UpdateBar;
 
     /// <summary>A normal battle ended; the end-of-battle screen takes over with its reward popup.</summary>

@@ -198,9 +198,6 @@ public sealed partial class GamePlayUIManager : Behaviour, IBattleUi, IDailyQues
 
     public void CheckGenNoti() => RefreshCardMark();
 
-    /// <summary>The unit age the dungeon screen chose for the dungeon battle.</summary>
-    public AgeConfig? CurrentDungeonAge() => _UpdateBar?.CurrentPlayerDungeonAge();
-
     public float? DungeonFoodProduction() => _UpdateBar?.DungeonFoodProduction();
 
     public void ShowBattleOverlay() => ShowDynamicGroup();

@@ -101,7 +101,10 @@ public sealed class UpdateBarController : Behaviour
     {
         switch (_Screen)
         {
-            case UIScreen.Dungeon: ShowPanel(_DungeonScreen, "Dungeon"); break;
+            case UIScreen.Dungeon:
+                ShowPanel(_DungeonScreen, "Dungeon");
+                DungeonScreenController()?.DoShow();
+                break;
             case UIScreen.Upgrade:
                 ShowPanel(_UpdateScreen, "Upgrade");
                 UpgradeScreen()?.DoShow();
@@ -206,9 +209,14 @@ public sealed class UpdateBarController : Behaviour
     public void UnlockDungeon() => _BtnDungeon?.UnLock();
 
     /// <summary>The dungeon screen's unit age for the dungeon battle; null before it chose one.</summary>
-    public AgeConfig? CurrentPlayerDungeonAge() => null;
+    public AgeConfig? CurrentPlayerDungeonAge() => DungeonScreenController()?.CurrentPlayerAge;
 
-    public float? DungeonFoodProduction() => null;
+    public float? DungeonFoodProduction() => DungeonScreenController() is { CurrentPlayerAge: not null } screen ? screen.FoodProduction : null;
+
+    /// <summary>A won dungeon run: the dungeon screen's victory popup, which runs <paramref name="callBack"/> once claimed.</summary>
+    public void ShowPopupDungeonEnd(string Title, Action? callBack) => DungeonScreenController()?.ShowBattlePopup(Title, callBack);
+
+    public Meta.DungeonScreenController? DungeonScreenController() => _DungeonScreen?.GetComponent<Meta.DungeonScreenController>();
 
     // ---- the battle view ----
 
@@ -305,7 +313,10 @@ public sealed class UpdateBarController : Behaviour
     {
         switch (screen)
         {
-            case UIScreen.Dungeon: HidePanel(_DungeonScreen); break;
+            case UIScreen.Dungeon:
+                DungeonScreenController()?.DoHide();
+                HidePanel(_DungeonScreen);
+                break;
             case UIScreen.Upgrade:
                 UpgradeScreen()?.DoHide();
                 HidePanel(_UpdateScreen);

@@ -134,20 +134,35 @@ public sealed class PausePopupTests
         Assert.False(hud.Ui.IsFadeBlocking);
     }
 
-    [Theory]
-    [InlineData(EndGameStatus.Failure, true)]
-    [InlineData(EndGameStatus.Victory, false)]
-    public void A_lost_dungeon_returns_two_seconds_after_its_end_and_a_won_one_at_once(EndGameStatus status, bool stillInDungeon)
+    [Fact]
+    public void A_lost_dungeon_returns_two_seconds_after_its_end()
     {
         using var hud = HudHost.Veteran();
         EnterDungeon(hud);
 
-        hud.Flow.ShowEndBattlePopupDungeon(status, "Zombie rush");
+        hud.Flow.ShowEndBattlePopupDungeon(EndGameStatus.Failure, "Zombie rush");
         hud.Host.RunSeconds(1.5);
-        Assert.Equal(stillInDungeon, hud.Flow.OnDungeonMode);
+        Assert.True(hud.Flow.OnDungeonMode);
 
         hud.Host.RunSeconds(1.5);
         Assert.False(hud.Flow.OnDungeonMode);
+        Assert.False(hud.Flow.OnGamePlayMode);
+        Assert.True(hud.Ui._UpdateBar!.DungeonScreen!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_won_dungeon_waits_for_its_victory_popup_and_returns_once_it_is_claimed()
+    {
+        using var hud = HudHost.Veteran();
+        EnterDungeon(hud);
+
+        hud.Flow.ShowEndBattlePopupDungeon(EndGameStatus.Victory, "僵尸潮");
+        hud.Host.RunSeconds(3);
+        Assert.True(hud.Flow.OnDungeonMode);
+        Assert.NotNull(hud.World.UI.FindByPath("DungeonResultPopup/BtnClaim"));
+
+        hud.Host.Tap("DungeonResultPopup/BtnClaim");
+        hud.Host.RunUntil(() => !hud.Flow.OnDungeonMode, 2, "the dungeon left");
         Assert.False(hud.Flow.OnGamePlayMode);
         Assert.True(hud.Ui._UpdateBar!.DungeonScreen!.ActiveInHierarchy);
     }
