@@ -155,6 +155,17 @@ public sealed class CardScreenController : ScreenFX
 
     public void RefreshPopup(CardScreenItem item) => _Popup?.RefreshPopup(item);
 
+    /// <summary>
+    /// The reveal hid the menu with this screen in it; coming back, the screen stands at once and refills
+    /// its grid, which could not run while it was hidden.
+    /// </summary>
+    public void OnRevealClosed()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        HardShow();
+        ReloadCardScreen();
+    }
+
     // ---- pulls ----
 
     private void Pull(int times, Func<GamePlayManager, int> price, int taken, string buttonEvent)

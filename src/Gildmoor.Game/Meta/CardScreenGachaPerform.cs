@@ -21,6 +21,7 @@ public sealed class CardScreenGachaPerform : Behaviour
     public CardScreenItemGacha? _SingleItem;
     public UIButton? _BtnContinue;
     public GamePlayUIManager? _UIManager;
+    public CardScreenController? _Controller;
 
     private Action? _continueCall;
     private Sequence? _reveal;
@@ -60,6 +61,7 @@ public sealed class CardScreenGachaPerform : Behaviour
         _UIManager?.ShowMainGroup();
         GamePlayManager.GetAudioManager()?.PlayOpenPopup();
         GameObject.SetActive(false);
+        _Controller?.OnRevealClosed();
         OverLord._Instance?.TrackingButton(TrackingManager.LOG_CARD_GACHA_COMPLETE);
     }
 

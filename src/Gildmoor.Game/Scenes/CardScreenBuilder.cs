@@ -54,6 +54,7 @@ public static class CardScreenBuilder
         });
         controller._Popup = UpgradePopup(canvas, controller);
         controller._GachaPerform = Reveal(canvas, manager);
+        controller._GachaPerform._Controller = controller;
         screen.GameObject.SetActive(false);
         bar._CardScreen = screen.GameObject;
         manager._CardScreen = controller;
@@ -111,7 +112,7 @@ public static class CardScreenBuilder
     private static (ScrollView Scroll, GameObject Grid, GameObject Empty) Grid(GameObject screen)
     {
         float top = HeaderHeight + TabsHeight + 14;
-        var area = Ui.Image(screen, "GridArea", Ui.Hex(0x24150B, 0.7f), 30).Stretch(0, top, 0, PullHeight + 14);
+        var area = Ui.Image(screen, "GridArea", Ui.Hex(0x24150B, 0.85f), 30).Stretch(0, top, 0, PullHeight + 14);
         area.OutlineColor = Ui.Hex(0xE9C27A, 0.6f);
         area.OutlineThickness = 4;
         var viewport = Ui.Node(area.GameObject, "Viewport").Stretch(6, 8, 6, 8);
@@ -120,7 +121,8 @@ public static class CardScreenBuilder
         content.GameObject.AddComponent(new GridLayout
         {
             CellSize = TileSize, Spacing = new Vector2(12, 14), ConstraintColumnCount = Columns, FitHeightToContent = true,
-            ChildAlignmentH = UIHorizontalAlignment.Center, Padding = new UIPadding(4, 8, 4, 8),
+            // Left-aligned, so a young collection starts in the first column rather than the middle.
+            ChildAlignmentH = UIHorizontalAlignment.Left, Padding = new UIPadding(22, 8, 4, 8),
         });
         var scroll = viewport.GameObject.AddComponent(new ScrollView { Content = content });
         var empty = Ui.Text(area.GameObject, "TxtEmpty", "No cards yet: try a pull!", 44, Pale, bold: true).Place(Centre, new Vector2(900, 80));

@@ -88,6 +88,11 @@ public sealed class CardScreenTests : IDisposable
 
         Assert.False(Perform.GameObject.ActiveSelf);
         Assert.True(_hud.Ui._MenuGroup.ActiveSelf);
+        // Back on the screen, it stands at full size and the grid fills with the drawn cards.
+        Assert.Equal(1f, Screen.GameObject.LocalScale.X);
+        _hud.Host.RunSeconds(1.5);
+        Assert.Equal(Player.CardAmount(), Screen._ListCardItem.Count(t => t.GameObject.ActiveSelf));
+        Assert.All(Screen._ListCardItem, t => Assert.Equal(1f, t._CanvasGroup!.Alpha));
         Assert.Contains("BTN_CARD_GACHA_COMPLETE", AnalyticsEvents.Names(_hud.Host.DataDir));
         Assert.Contains("CARD_DONE_10", AnalyticsEvents.Names(_hud.Host.DataDir));
     }
