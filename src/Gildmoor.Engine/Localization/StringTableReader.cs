@@ -147,10 +147,19 @@ public sealed class StringTableReader
         {
             if (unreadable.Contains(table.Language.Code)) continue;
             string file = DisplayName(table.Language.Code + ".json");
-            foreach (string key in allKeys)
-                if (!table.Texts.ContainsKey(key) && !badKeys[table.Language.Code].Contains(key))
-                    _problems.Add($"{file}: key \"{key}\" has no text");
+            var missing = allKeys.Where(key => !table.Texts.ContainsKey(key) && !badKeys[table.Language.Code].Contains(key)).ToList();
+            if (missing.Count > 0) _problems.Add(MissingKeysLine(file, missing));
         }
+    }
+
+    // A file that lost half its keys is one problem, not a line for each key.
+    private static string MissingKeysLine(string file, List<string> missing)
+    {
+        const int Named = 3;
+        if (missing.Count == 1) return $"{file}: key \"{missing[0]}\" has no text";
+        string names = string.Join(", ", missing.Take(Named).Select(key => $"\"{key}\""));
+        string more = missing.Count > Named ? $" and {missing.Count - Named} more" : "";
+        return $"{file}: {missing.Count} keys have no text: {names}{more}";
     }
 
     private JsonDocument? ParseFile(string fileName)

@@ -3,21 +3,26 @@ namespace Gildmoor.Game.Content;
 /// <summary>
 /// Collects the problems found while loading content, one line each, naming the file and the field
 /// ("content/game-config.json: _GachaStep: must be at least 1"), so loading reports everything at once.
+/// A problem found again (a file shared by many records, checked for each) stays one line.
 /// </summary>
 public sealed class ContentReport
 {
     private readonly List<string> _problems = new();
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Problems => _problems;
 
     public bool Ok => _problems.Count == 0;
 
-    public void Add(string file, string field, string message) => _problems.Add($"{file}: {field}: {message}");
+    public void Add(string file, string field, string message) => AddLine($"{file}: {field}: {message}");
 
-    public void Add(string file, string message) => _problems.Add($"{file}: {message}");
+    public void Add(string file, string message) => AddLine($"{file}: {message}");
 
     /// <summary>A line already in the "file: field: message" form, from a loader of its own.</summary>
-    public void AddLine(string line) => _problems.Add(line);
+    public void AddLine(string line)
+    {
+        if (_seen.Add(line)) _problems.Add(line);
+    }
 
     public override string ToString() => string.Join(Environment.NewLine, _problems);
 }

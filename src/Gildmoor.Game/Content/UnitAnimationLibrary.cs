@@ -29,6 +29,8 @@ public sealed class UnitAnimationLibrary
 
     public RigAnimationSet? Find(string file) => _sets.GetValueOrDefault(file);
 
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
+
     /// <summary>The file's path as content reports name it.</summary>
     public static string Display(string file) => file == Folder ? $"content/{Folder}" : $"content/{Folder}/{file}.json";
 
@@ -45,7 +47,19 @@ public sealed class UnitAnimationLibrary
             return;
         }
         string display = Display(file);
-        var animations = RigAnimationJson.Read(json, problem => report.AddLine($"{display}: {problem}"));
+        int problems = 0;
+        var animations = RigAnimationJson.Read(json, problem =>
+        {
+            problems++;
+            report.AddLine($"{display}: {problem}");
+        });
         _sets[file] = new RigAnimationSet(animations);
+        if (animations.Count == 0 && problems > 0) _broken.Add(file);
     }
+
+    /// <summary>
+    /// The file was there but gave nothing (not JSON, say): its own line says so, and what the units
+    /// would need from it is not reported again for each unit that names it.
+    /// </summary>
+    public bool IsBroken(string file) => _broken.Contains(file);
 }

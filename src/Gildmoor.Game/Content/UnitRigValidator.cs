@@ -33,7 +33,7 @@ public static class UnitRigValidator
         Func<RigAnimationSet, RigFileFault, bool> rules)
     {
         var set = library.Find(file);
-        if (set == null) return null;
+        if (set == null || library.IsBroken(file)) return null;
         bool usable = rules(set, new RigFileFault(UnitAnimationLibrary.Display(file), report));
         return usable ? set : null;
     }

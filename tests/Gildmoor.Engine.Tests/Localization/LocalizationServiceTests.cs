@@ -132,6 +132,8 @@ public sealed class LocalizationServiceTests : IDisposable
     [InlineData(Languages, """{"texts":{"加载中":3,"Version {0}":"Version {0}"}}""", Chinese, "content/strings/en.json: key \"加载中\": text must be a string")]
     [InlineData(Languages, """{"texts":{"加载中":"A","加载中":"B","Version {0}":"V"}}""", Chinese, "content/strings/en.json: key \"加载中\" appears twice")]
     [InlineData(Languages, English, """{"texts":{"加载中":"加载中","Version {0}":"版本 {0}","设置":"设置"}}""", "content/strings/en.json: key \"设置\" has no text")]
+    [InlineData(Languages, """{"texts":{"加载中":"Loading"}}""", """{"texts":{"加载中":"加载中","Version {0}":"版本 {0}","设置":"设置","语言":"语言","商店":"商店"}}""",
+        "content/strings/en.json: 4 keys have no text: \"Version {0}\", \"设置\", \"语言\" and 1 more")]
     public void Reports_each_problem_as_one_line_naming_the_file(string? languages, string english, string chinese, string expected)
     {
         IReadOnlyList<string> problems = LoadFixture(languages, english, chinese);

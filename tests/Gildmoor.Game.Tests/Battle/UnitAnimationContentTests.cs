@@ -83,4 +83,27 @@ public sealed class UnitAnimationContentTests
         Assert.NotNull(rigs.Body);
         Assert.Equal(kept, rigs.Weapon != null);
     }
+
+    [Theory]
+    [InlineData("""{ "animations": [ { "name": "idle", "duration": 0.3 """, "content/animations/b.json: not valid JSON", 1)]
+    [InlineData("""{ "animations": [ { "name": "animation", "duration": 1.2 } ] }""", "content/animations/b.json: animations: needs 'nhun'", 3)]
+    public void A_broken_body_file_shared_by_many_units_is_one_line_a_problem_not_one_per_unit(string body, string line, int lines)
+    {
+        using var content = new TempFolder();
+        string folder = Path.Combine(content.Path, "animations");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "b.json"), body);
+        var shipped = UnitCatalog.Load(ContentLocator.Find(), UnitAnimationLibrary.Load(ContentLocator.Find(), new ContentReport()), new ContentReport());
+        var report = new ContentReport();
+        var library = UnitAnimationLibrary.Load(content.Path, report);
+
+        var bodies = new[] { "unit/rock-thrower", "unit/club-slime" }
+            .Select(name => shipped.Find(name)! with { BodyMoves = "b", WeaponMoves = "" })
+            .Select(record => UnitRigValidator.Resolve(record, UnitTemplates.LookOf(record.Look)!, library, report).Body)
+            .ToList();
+
+        Assert.True(report.Problems.Count == lines, string.Join("\n", report.Problems));
+        Assert.StartsWith(line, report.Problems[0]);
+        Assert.All(bodies, Assert.Null);
+    }
 }
