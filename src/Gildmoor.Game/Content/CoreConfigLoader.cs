@@ -18,6 +18,7 @@ public static class CoreConfigLoader
         new(LoadGameConfig(contentRoot, report), LoadDefaultPlayer(contentRoot, report))
         {
             DailyQuests = DailyQuestLoader.Load(contentRoot, report),
+            Shop = ShopLoader.Load(contentRoot, report),
         };
 
     public static GameConfig LoadGameConfig(string contentRoot, ContentReport report)

@@ -27,6 +27,9 @@ public sealed class GameContext
     public required IAttributionSink Attribution { get; init; }
     public required string ContentDir { get; init; }
 
+    /// <summary>Where packs are paid for; the desktop grants them at once and keeps a receipt.</summary>
+    public required IPackStore Store { get; init; }
+
     /// <summary>The device's clock (UTC); game logic never reads the wall clock itself, so tests can set it.</summary>
     public required Func<DateTime> UtcNow { get; init; }
 

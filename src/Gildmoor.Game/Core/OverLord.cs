@@ -23,6 +23,7 @@ public sealed class OverLord : Behaviour
 
     public DefaultPlayerConfig _PlayerData;
     public SettingModel _SettingModel = new();
+    public IAPManager _IAPManger;
     public IAdsGateway _AdsManager;
     public PlayerStat? _PlayerStat;
 
@@ -33,6 +34,7 @@ public sealed class OverLord : Behaviour
         _context = context;
         _PlayerData = context.Config.DefaultPlayer;
         _AdsManager = context.Ads;
+        _IAPManger = new IAPManager(context.Config.Shop, context.Store);
     }
 
     public GameContext Context => _context;
@@ -271,6 +273,18 @@ public sealed class OverLord : Behaviour
             CallBack?.Invoke();
             TrackQuest?.Invoke(1, DailyQuestType.WatchAds);
         });
+    }
+
+    // ---- packs ----
+
+    /// <summary>Reports the pack bought, then has the store take it; <paramref name="callBack"/> grants it once paid.</summary>
+    public static void BuyPack(IAPId ID, Action callBack)
+    {
+        var host = _Instance;
+        if (host == null) return;
+        string id = host._IAPManger.GetIAPId(ID);
+        host.TrackingBuyPack(id);
+        host._IAPManger.Purchase(ID, callBack);
     }
 
     private static OverLord RequireInstance() =>

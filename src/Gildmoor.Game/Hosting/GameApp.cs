@@ -63,6 +63,7 @@ public sealed class GameApp : IDisposable
             Analytics = analytics,
             Attribution = attribution,
             ContentDir = contentDir,
+            Store = new DesktopPackStore(options.DataDir, log, clock),
             UtcNow = clock,
         };
         _renderPass.AddOverlay(DrawUI);

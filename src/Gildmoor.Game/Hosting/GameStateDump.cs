@@ -37,6 +37,7 @@ public static class GameStateDump
             WriteCards(json, flow is { IsAlive: true } ? flow._CardGachaManager : null);
             WriteBattle(json, world, flow is { IsAlive: true } ? flow : null);
             WriteQuest(json, flow is { IsAlive: true } ? flow.DailyQuestManager : null);
+            WriteShop(json, world, player);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -119,6 +120,24 @@ public static class GameStateDump
         json.WriteNumber("count", quests._Count);
         json.WriteNumber("require", quests._Require);
         json.WriteBoolean("complete", quests.BeComplete);
+        json.WriteEndObject();
+    }
+
+    /// <summary>The free gem offer: offers taken in the period, seconds left on its countdown, whether it is locked.</summary>
+    private static void WriteShop(Utf8JsonWriter json, World world, PlayerStat? player)
+    {
+        json.WritePropertyName("shop");
+        var ui = world.FindRoot("MainCanvas")?.GetComponent<Screens.GamePlayUIManager>();
+        var offer = ui?._UpdateBar?.ShopScreen?.GetComponent<Meta.ShopScreenController>()?._AdsGem;
+        if (offer == null || player == null)
+        {
+            json.WriteNullValue();
+            return;
+        }
+        json.WriteStartObject();
+        json.WriteNumber("freeOffersTaken", player._FreeIPAPurchasedCount);
+        json.WriteNumber("secondsLeft", offer._SecondsLeft);
+        json.WriteBoolean("locked", offer._IsCountDown);
         json.WriteEndObject();
     }
 

@@ -66,6 +66,8 @@ public static class BattleHudBuilder
         manager._FadeScreenFX = FadeScreenBuilder.Build(canvas);
         foodBoost._UIManager = manager;
         updateBar._GamePlayUIManager = manager;
+        var shopItems = OverLord._Instance?._IAPManger.ShopItems ?? [];
+        updateBar._ShopScreen = ShopScreenBuilder.Build(menu.Group, manager, shopItems).GameObject;
         var upgradeScreen = UpdateScreenBuilder.Build(menu.Group, updateBar, manager);
         DungeonScreenBuilder.Build(menu.Group, canvas, updateBar, manager);
         var panelArea = upgradeScreen.GameObject.Find("PanelArea");

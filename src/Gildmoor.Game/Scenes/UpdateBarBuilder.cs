@@ -11,17 +11,16 @@ using static Gildmoor.Game.Scenes.UiPalette;
 namespace Gildmoor.Game.Scenes;
 
 /// <summary>
-/// Lays out the navigation bar above the banner ad, the battle selectors and the titled panels of the screens
-/// still to come; the upgrade screen is built on its own and handed to the bar.
+/// Lays out the navigation bar above the banner ad and the battle selectors; the screens are built on
+/// their own and handed to the bar.
 /// </summary>
 public static class UpdateBarBuilder
 {
-    private const float BarHeight = 190;
+    public const float BarHeight = 190;
     private const float ButtonWidth = 216;
     private const float FocusRise = 28;
 
     private const float IconSize = 96;
-    private const string ComingSoonKey = "即将开放";
 
     private static readonly ImmutableArray<(string Name, UIScreen Screen, string Key, Action<GameObject, float> Icon)> Entries =
     [
@@ -47,7 +46,6 @@ public static class UpdateBarBuilder
             _BtnBattleStart = start,
             _BtnPreviousBattle = Selector(menu, "BtnPreviousBattle", "<", -400),
             _BtnNextBattle = Selector(menu, "BtnNextBattle", ">", 400),
-            _ShopScreen = Placeholder(menu, "ShopScreen", "Shop"),
             _BtnDungeon = buttons[0], _BtnUpgrade = buttons[1], _BtnBattle = buttons[2],
             _BtnCard = buttons[3], _BtnShop = buttons[4],
             _BtnDefaultFocus = buttons[2], _CurrentFocusBtn = buttons[2],
@@ -106,17 +104,5 @@ public static class UpdateBarBuilder
         button.TargetGraphic = face;
         face.GameObject.SetActive(false);
         return button;
-    }
-
-    private static GameObject Placeholder(GameObject menu, string name, string key)
-    {
-        var panel = Ui.Image(menu, name, Ui.Hex(0x24150B, 0.8f), 44).Stretch(40, 420, 40, Services.HouseAdScreens.BannerHeight + BarHeight + 20);
-        var title = Ui.Text(panel.GameObject, "TxtTitle", key, 80, Color.White, bold: true).Place(Centre, new Vector2(900, 120), new Vector2(0, -50));
-        Ui.Localized(title, key);
-        // Without a line saying so, an empty panel reads as a screen that failed to load.
-        var soon = Ui.Text(panel.GameObject, "TxtComingSoon", ComingSoonKey, 52, Pale, bold: true).Place(Centre, new Vector2(900, 80), new Vector2(0, 60));
-        Ui.Localized(soon, ComingSoonKey);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 }

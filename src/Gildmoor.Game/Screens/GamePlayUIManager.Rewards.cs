@@ -41,6 +41,9 @@ public sealed partial class GamePlayUIManager
 
     public void SpawnGoldUI(Vector2 canvasPosition) => _InfoBar?.SpawnGoldReceive(canvasPosition);
 
+    /// <summary>The shop's free gem offer set up again from the saved state.</summary>
+    public void LoadShop() => _UpdateBar?.SetShopScreenData();
+
     /// <summary>A flying gem, as the quest strip, the dungeon and the shop burst them into the top bar.</summary>
     public ObjectTemplate? PrefabGem => _InfoBar?._PrefabUIGem;
 

@@ -67,6 +67,7 @@ public sealed class UpdateBarController : Behaviour
             _GamePlayUIManager?.ShowTutorialStep(2);
         }
         SetupUI();
+        SetShopScreenData();
     }
 
     public void SetupUI()
@@ -110,7 +111,7 @@ public sealed class UpdateBarController : Behaviour
                 UpgradeScreen()?.DoShow();
                 break;
             case UIScreen.Card: ShowCardScreen(); break;
-            case UIScreen.Shop: ShowPanel(_ShopScreen, "Shop"); break;
+            case UIScreen.Shop: ShowShopScreen(); break;
             default:
                 if (_BtnBattle is { BeBlock: true }) return;
                 ShowBattleView();
@@ -325,13 +326,30 @@ public sealed class UpdateBarController : Behaviour
                 Flow?._CardGachaManager?.ReloadBuff();
                 HideCardScreen();
                 break;
-            case UIScreen.Shop: HidePanel(_ShopScreen); break;
+            case UIScreen.Shop: HideShopScreen(); break;
             default: HideBtnBattleStart(); break;
         }
     }
 
     /// <summary>The card entry's badge: on while the player holds enough gems for a pull.</summary>
     public void CheckNotiCardScreen() => CardScreenController()?.CheckNoti();
+
+    public void ShowShopScreen()
+    {
+        ShowPanel(_ShopScreen, "Shop");
+        ShopScreenComponent()?.DoShow();
+    }
+
+    public void HideShopScreen()
+    {
+        ShopScreenComponent()?.DoHide();
+        HidePanel(_ShopScreen);
+    }
+
+    /// <summary>Sets the shop's free gem offer up from the saved state; once at start, and on the UI manager's LoadShop.</summary>
+    public void SetShopScreenData() => ShopScreenComponent()?.SetPriceOnRegion();
+
+    private Meta.ShopScreenController? ShopScreenComponent() => _ShopScreen?.GetComponent<Meta.ShopScreenController>();
 
     public void ShowCardScreen()
     {

@@ -148,20 +148,6 @@ public sealed class UpdateBarTests
         Assert.Equal(UpdateBarBtnController.UnFocusLabelColour, bar._BtnBattle._TxtName.Color);
     }
 
-    [Fact]
-    public void The_unfinished_screens_say_they_are_coming_soon_in_the_chosen_language()
-    {
-        using var hud = AtStep(4);
-        hud.Host.Tap("UpdateBar/BtnShop");
-        var line = hud.World.UI.FindByPath("ShopScreen/TxtComingSoon")!.GetComponent<Gildmoor.Engine.UI.UIText>()!;
-        Assert.Equal("Coming soon", line.Text);
-
-        Gildmoor.Game.Core.OverLord._Instance!.SetLocalize(1, OnSave: false);
-        hud.Host.RunFrames(3);
-
-        Assert.Equal("即将开放", line.Text);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
