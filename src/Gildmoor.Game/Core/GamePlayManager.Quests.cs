@@ -31,11 +31,12 @@ public sealed partial class GamePlayManager
         return _PlayerStat._QuestCompleteCount < questCount;
     }
 
-    public void CompleteQuest()
-    {
-        _PlayerStat.CompleteQuest();
-        SavePlayerData();
-    }
+    /// <summary>
+    /// Counts a reward claimed. Not saved here: the claim pays the gems through <see cref="GemUp"/> at once,
+    /// and that one write takes the count with the gems, so a kill between two writes can never keep the
+    /// claim and lose its reward.
+    /// </summary>
+    public void CompleteQuest() => _PlayerStat.CompleteQuest();
 
     /// <summary>Only gains count: amounts of 0 or less never reach the quests.</summary>
     public void TrackQuest(int amount, DailyQuestType type)

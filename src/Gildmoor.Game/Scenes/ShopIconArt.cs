@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -19,11 +20,11 @@ public static class ShopIconArt
     private static readonly Color Ink = Ui.Hex(0x1A0F08);
 
     // Gem centres and sizes of each pile, back row first so the front gems cover them.
-    private static readonly (float X, float Y, float Size)[] SmallPile = [(0, 4, 62)];
-    private static readonly (float X, float Y, float Size)[] MediumPile = [(-22, -6, 44), (22, -6, 44), (0, 18, 52)];
-    private static readonly (float X, float Y, float Size)[] LargePile =
+    private static readonly ImmutableArray<(float X, float Y, float Size)> SmallPile = [(0, 4, 62)];
+    private static readonly ImmutableArray<(float X, float Y, float Size)> MediumPile = [(-22, -6, 44), (22, -6, 44), (0, 18, 52)];
+    private static readonly ImmutableArray<(float X, float Y, float Size)> LargePile =
         [(-30, -22, 36), (0, -28, 38), (30, -22, 36), (-36, 8, 40), (36, 8, 40), (-12, 22, 46), (14, 22, 46)];
-    private static readonly (float X, float Y, float Size)[] FreePile = [(-14, 8, 52), (18, 14, 42)];
+    private static readonly ImmutableArray<(float X, float Y, float Size)> FreePile = [(-14, 8, 52), (18, 14, 42)];
 
     public static void Draw(GameObject icon, IAPId id, float size)
     {
@@ -45,7 +46,7 @@ public static class ShopIconArt
         }
     }
 
-    private static void Gems(GameObject icon, float s, (float X, float Y, float Size)[] pile)
+    private static void Gems(GameObject icon, float s, ImmutableArray<(float X, float Y, float Size)> pile)
     {
         foreach (var (x, y, size) in pile)
             InfoBarBuilder.Gem(icon, "Gem", size * s).Place(Centre, new Vector2(size, size) * s, new Vector2(x, y) * s);

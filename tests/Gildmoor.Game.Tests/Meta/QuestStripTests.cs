@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Gildmoor.Game.Battle.Hooks;
 using Gildmoor.Game.Screens;
 using Gildmoor.Game.Tests.Screens;
@@ -37,8 +38,13 @@ public sealed class QuestStripTests
         Assert.Equal(Gildmoor.Game.Meta.DailyQuestGroup.CompleteColour, strip._ImgBg!.Color);
 
         double gems = game.Player._Gem;
+        var storage = (Gildmoor.Engine.Storage.JsonFileKeyValueStore)game.Host.App.Context.Storage;
+        int writes = storage.WriteCount;
         game.Host.Tap("QuestStrip/BtnClaim");
         Assert.Equal(gems + 10, game.Player._Gem);
+        Assert.Equal(writes + 1, storage.WriteCount);
+        var saved = JsonDocument.Parse(game.Host.Prefs().GetProperty("PlayerData").GetString()!).RootElement;
+        Assert.Equal((1, gems + 10), (saved.GetProperty("_QuestCompleteCount").GetInt32(), saved.GetProperty("_Gem").GetDouble()));
         Assert.Equal(4, game.Player._TutorialStep);
         Assert.False(TutorialManager.IsStepShown(4));
         Assert.Equal(2, game.Quests._Index);
