@@ -21,6 +21,7 @@ public sealed class CardGachaManager : Behaviour
     public Dictionary<CardBuffType, float> _DictionaryBuff = new();
 
     private Engine.Time.Sequence? _reload;
+    private Engine.Time.Sequence? _pull;
 
     public Dictionary<string, CardInfo> DictionaryCard => _DictionaryCard;
     public Dictionary<CardBuffType, float> DictionaryBuff => _DictionaryBuff;
@@ -29,6 +30,9 @@ public sealed class CardGachaManager : Behaviour
 
     /// <summary>True while a buff reload is still summing.</summary>
     public bool IsReloading => _reload is { IsRunning: true };
+
+    /// <summary>True from a pull's start to its callback; a second pull meanwhile would work from stale counters.</summary>
+    public bool IsPulling => _pull is { IsRunning: true };
 
     private static GamePlayManager? Flow => GamePlayManager._Instance is { IsAlive: true } flow ? flow : null;
 
@@ -83,7 +87,12 @@ public sealed class CardGachaManager : Behaviour
     {
         var flow = Flow;
         if (flow == null) return;
-        StartSequence(GachaSequence(flow, GachaTime, callBack));
+        if (IsPulling)
+        {
+            World.Log.Warning("Cards: a pull is still running; this one is refused");
+            return;
+        }
+        _pull = StartSequence(GachaSequence(flow, GachaTime, callBack));
     }
 
     // ---- sequences ----

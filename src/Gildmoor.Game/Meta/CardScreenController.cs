@@ -172,7 +172,8 @@ public sealed class CardScreenController : ScreenFX
     {
         var flow = Flow;
         var cards = Cards;
-        if (flow == null || cards == null || flow.PlayerStat._Gem < price(flow)) return;
+        // A second tap while the first pull still draws would pay for a pull the manager refuses.
+        if (flow == null || cards == null || cards.IsPulling || flow.PlayerStat._Gem < price(flow)) return;
         flow.GemUp(-taken);
         GamePlayManager.GetAudioManager()?.PlayOpenPopup();
         cards.MakeGacha(times, (ids, isNew) => ShowResult(ids, isNew, times));

@@ -98,6 +98,22 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_second_tap_while_a_pull_still_draws_takes_no_gems_and_loses_no_pull()
+    {
+        Player._Gem = 3000;
+        OpenScreen();
+
+        _hud.Host.Tap("CardScreen/BtnTenPull");
+        _hud.Host.Tap("CardScreen/BtnSinglePull");
+        _hud.Host.RunUntil(() => Perform.GameObject.ActiveSelf, 1, "the reveal");
+        _hud.Host.RunFrames(3);
+
+        Assert.Equal(2050, Player._Gem);
+        Assert.Equal((2, 0), (Player._GachaLevel, Player._GachaTime));
+        Assert.Equal(10, Player._ListObtainCard!.GetAllListCard().Sum(c => c._Amount));
+    }
+
+    [Fact]
     public void A_single_pull_shows_the_single_layout_and_the_continue_button_a_tenth_of_a_second_after_the_card()
     {
         Player._Gem = 100;
