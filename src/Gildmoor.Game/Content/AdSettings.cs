@@ -1,7 +1,7 @@
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// The "ads" part of content/settings.json: the keys and ids the ad services are started with, the
+/// The "Ads" part of content/settings.json: the keys and ids the ad services are started with, the
 /// remote configuration address, and how the local house network behaves (fill, delays, revenue),
 /// so a designer or a test can make ads fail, arrive late or pay differently.
 /// </summary>

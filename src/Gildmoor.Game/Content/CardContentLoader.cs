@@ -15,7 +15,7 @@ public static class CardContentLoader
     {
         string path = Path.Combine(contentRoot, FileName);
         string display = ContentLocator.Display(contentRoot, path);
-        var file = TimelineLoader.Read<CardsFile>(path, display, report) ?? new CardsFile();
+        var file = ContentRecords.Read<CardsFile>(contentRoot, FileName, report) ?? new CardsFile();
         CheckCards(file._CardListConfig, display, report, portraitExists);
         CheckGacha(file, display, report);
         return file;

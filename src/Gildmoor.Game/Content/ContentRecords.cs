@@ -14,7 +14,11 @@ public static class ContentRecords
 {
     /// <param name="file">The path under the content folder, e.g. "units.json".</param>
     /// <param name="otherwise">What the game does without the file, appended to the line ("using defaults").</param>
-    public static T? Read<T>(string contentRoot, string file, ContentReport report, string otherwise = "")
+    /// <param name="faulty">
+    /// Collects the paths of the members already reported, so a later check of their values does not
+    /// report the same fault again as a bad value.
+    /// </param>
+    public static T? Read<T>(string contentRoot, string file, ContentReport report, string otherwise = "", ISet<string>? faulty = null)
         where T : class, new()
     {
         string path = Path.Combine(contentRoot, file);
@@ -27,7 +31,11 @@ public static class ContentRecords
         }
         try
         {
-            return JsonRecord.DeserializeStrict<T>(File.ReadAllText(path), (member, message) => Add(report, display, member, message));
+            return JsonRecord.DeserializeStrict<T>(File.ReadAllText(path), (member, message) =>
+            {
+                faulty?.Add(member);
+                Add(report, display, member, message);
+            });
         }
         catch (JsonRecordException e)
         {

@@ -3,18 +3,25 @@ namespace Gildmoor.Game.Content;
 /// <summary>
 /// Collects the problems found while loading content, one line each, naming the file and the field
 /// ("content/game-config.json: _GachaStep: must be at least 1"), so loading reports everything at once.
-/// A problem found again (a file shared by many records, checked for each) stays one line.
+/// A problem found again (a file shared by many records, checked for each) stays one line, and a field
+/// gets one line: once it is reported (left out, say), a later check that trips over the value it was
+/// left with adds nothing.
 /// </summary>
 public sealed class ContentReport
 {
     private readonly List<string> _problems = new();
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _fields = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Problems => _problems;
 
     public bool Ok => _problems.Count == 0;
 
-    public void Add(string file, string field, string message) => AddLine($"{file}: {field}: {message}");
+    public void Add(string file, string field, string message)
+    {
+        string key = $"{file}: {field}";
+        if (_fields.Add(key)) AddLine($"{key}: {message}");
+    }
 
     public void Add(string file, string message) => AddLine($"{file}: {message}");
 

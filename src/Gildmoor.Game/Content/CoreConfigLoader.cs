@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Gildmoor.Engine.Records;
 using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Content;
@@ -7,12 +6,15 @@ namespace Gildmoor.Game.Content;
 /// <summary>
 /// Loads the rule record (game-config.json) and the new player's record (default-player.json).
 /// Every problem becomes one report line naming file and field; a missing or unreadable file costs
-/// one line and its defaults, a bad field its own default. Nothing here throws for bad content.
+/// one line and its defaults, a bad or missing field its own default (the fallback start's, for the new
+/// player). Nothing here throws for bad content.
 /// </summary>
 public static class CoreConfigLoader
 {
     public const string GameConfigFile = "game-config.json";
     public const string DefaultPlayerFile = "default-player.json";
+
+    private const string UsingDefaults = "using defaults";
 
     public static CoreConfig Load(string contentRoot, ContentReport report) =>
         new(LoadGameConfig(contentRoot, report), LoadDefaultPlayer(contentRoot, report))
@@ -25,9 +27,12 @@ public static class CoreConfigLoader
     {
         string path = Path.Combine(contentRoot, GameConfigFile);
         string display = ContentLocator.Display(contentRoot, path);
-        GameConfig? config = Read<GameConfig>(path, display, report);
+        var faulty = new HashSet<string>(StringComparer.Ordinal);
+        GameConfig? config = ContentRecords.Read<GameConfig>(contentRoot, GameConfigFile, report, UsingDefaults, faulty);
         if (config == null) return new GameConfig();
-        ValidateGameConfig(config, new RecordValidator<GameConfig>(config, new GameConfig(), display, report));
+        var check = new RecordValidator<GameConfig>(config, new GameConfig(), display, report);
+        check.FallBackWhere(faulty);
+        ValidateGameConfig(config, check);
         return config;
     }
 
@@ -35,9 +40,12 @@ public static class CoreConfigLoader
     {
         string path = Path.Combine(contentRoot, DefaultPlayerFile);
         string display = ContentLocator.Display(contentRoot, path);
-        DefaultPlayerConfig? config = Read<DefaultPlayerConfig>(path, display, report);
+        var faulty = new HashSet<string>(StringComparer.Ordinal);
+        DefaultPlayerConfig? config = ContentRecords.Read<DefaultPlayerConfig>(contentRoot, DefaultPlayerFile, report, UsingDefaults, faulty);
         if (config == null) return FallbackDefaultPlayer();
-        ValidateDefaultPlayer(new RecordValidator<DefaultPlayerConfig>(config, FallbackDefaultPlayer(), display, report));
+        var check = new RecordValidator<DefaultPlayerConfig>(config, FallbackDefaultPlayer(), display, report);
+        check.FallBackWhere(faulty);
+        ValidateDefaultPlayer(check);
         return config;
     }
 
@@ -46,32 +54,6 @@ public static class CoreConfigLoader
     /// level 1 and the basic unit. The record's own defaults (age 0, gacha level 0) would not play.
     /// </summary>
     public static DefaultPlayerConfig FallbackDefaultPlayer() => new() { _Age = 1, _BattleLevel = 1, _GachaLevel = 1, _OwnBasicUnit = 1 };
-
-    internal static T? Read<T>(string path, string display, ContentReport report)
-        where T : class, new()
-    {
-        if (!File.Exists(path))
-        {
-            report.Add(display, "file is missing; using defaults");
-            return null;
-        }
-        try
-        {
-            var unknown = new List<string>();
-            T record = JsonRecord.Deserialize<T>(File.ReadAllText(path), unknown.Add);
-            foreach (string member in unknown) report.Add(display, member, "unknown member, ignored");
-            return record;
-        }
-        catch (JsonRecordException e)
-        {
-            report.Add(display, e.Message + "; using defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report.Add(display, $"cannot be read ({e.Message}); using defaults");
-        }
-        return null;
-    }
 
     private static void ValidateGameConfig(GameConfig config, RecordValidator<GameConfig> check)
     {

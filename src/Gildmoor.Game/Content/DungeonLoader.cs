@@ -18,7 +18,7 @@ public static class DungeonLoader
         var content = new DungeonContent();
         string path = Path.Combine(contentRoot, File);
         string display = ContentLocator.Display(contentRoot, path);
-        var file = TimelineLoader.Read<DungeonFile>(path, display, report);
+        var file = ContentRecords.Read<DungeonFile>(contentRoot, File, report);
         if (file == null) return content;
         var config = content.Config;
         CopyRules(file, config, display, report);

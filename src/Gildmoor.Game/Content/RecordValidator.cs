@@ -23,6 +23,13 @@ internal sealed class RecordValidator<T>
         _report = report;
     }
 
+    /// <summary>Gives each top-level field the reader already reported the fallback's value, as a bad value would get.</summary>
+    public void FallBackWhere(IEnumerable<string> faulty)
+    {
+        foreach (string path in faulty)
+            if (typeof(T).GetField(path) is { } info) info.SetValue(_record, info.GetValue(_fallback));
+    }
+
     public void Number(string field, Func<double, bool> valid, string message) =>
         Check(field, value => valid(Convert.ToDouble(value)), message);
 

@@ -1,4 +1,3 @@
-using Gildmoor.Engine.Records;
 using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
@@ -19,13 +18,13 @@ public static class TimelineLoader
         var content = new TimelineContent();
         string folder = Path.Combine(contentRoot, Folder);
         string indexPath = Path.Combine(folder, IndexFile);
-        var index = Read<TimelineIndexFile>(indexPath, ContentLocator.Display(contentRoot, indexPath), report);
+        var index = ContentRecords.Read<TimelineIndexFile>(contentRoot, Path.Combine(Folder, IndexFile), report);
         if (index == null) return content;
         foreach (string file in index._Files)
         {
             string path = Path.Combine(folder, file);
             string display = ContentLocator.Display(contentRoot, path);
-            var timeline = Read<TimelineFile>(path, display, report);
+            var timeline = ContentRecords.Read<TimelineFile>(contentRoot, Path.Combine(Folder, file), report);
             if (timeline == null) continue;
             var config = BuildTimeline(timeline, content.Timelines.Count + 1, display, report, templateExists, content.Battlefields);
             if (config != null) content.Timelines.Add(config);
@@ -143,31 +142,5 @@ public static class TimelineLoader
     {
         if (string.IsNullOrWhiteSpace(name)) report.Add(display, field, "must name a template");
         else if (templateExists != null && !templateExists(name)) report.Add(display, field, $"no template \"{name}\"");
-    }
-
-    /// <summary>A strict read: unknown members are reported, a missing or broken file is one line and null.</summary>
-    internal static T? Read<T>(string path, string display, ContentReport report) where T : class, new()
-    {
-        if (!File.Exists(path))
-        {
-            report.Add(display, "file is missing");
-            return null;
-        }
-        try
-        {
-            var unknown = new List<string>();
-            T record = JsonRecord.Deserialize<T>(File.ReadAllText(path), unknown.Add);
-            foreach (string member in unknown) report.Add(display, member, "unknown member, ignored");
-            return record;
-        }
-        catch (JsonRecordException e)
-        {
-            report.Add(display, e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report.Add(display, $"cannot be read ({e.Message})");
-        }
-        return null;
     }
 }

@@ -32,9 +32,9 @@ public sealed class AudioConfigLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "content/audio.json: file not found; the game runs without sound")]
-    [InlineData("{\"_MenuBGM\": ", "content/audio.json: not valid JSON")]
-    [InlineData("[\"music/menu-loop.wav\"]", "content/audio.json: must hold a JSON object; the game runs without sound")]
+    [InlineData(null, "content/audio.json: file is missing; the game runs without sound")]
+    [InlineData("{\"_MenuBGM\": ", "content/audio.json: malformed JSON")]
+    [InlineData("[\"music/menu-loop.wav\"]", "content/audio.json: expected a JSON object for AudioConfig, found array; the game runs without sound")]
     public void An_unusable_file_gives_silence_and_one_line(string? json, string expected)
     {
         if (json != null) File.WriteAllText(_content.File("audio.json"), json);
@@ -66,16 +66,17 @@ public sealed class AudioConfigLoaderTests : IDisposable
 
         Assert.Equal(
         [
-            "content/audio.json: _MenuBGM: 5 must be a clip path under content/sounds",
+            "content/audio.json: _MenuBGM: expected a string, found 5",
+            "content/audio.json: _UnitClub: expected an array, found \"battle/hit-club-1.wav\"",
+            "content/audio.json: _Volume: unknown member",
+            "content/audio.json: _SpaceBGM: missing",
+            "content/audio.json: _WinBGM: missing",
             "content/audio.json: _StartGame: must list at least 2 clips",
             "content/audio.json: _UnitBow[1]: content/sounds/battle/missing.wav not found",
-            "content/audio.json: _UnitClub: \"battle/hit-club-1.wav\" must be a list of clip paths",
             "content/audio.json: _UnitSword[0]: \"../secret.wav\" must be a relative path inside content/sounds",
             "content/audio.json: _UnitSword[2]: must name a clip",
             "content/audio.json: _UnitDie: must list at least one clip",
             "content/audio.json: _SourceVolumes._AudioAtk: 1.5 must be a volume from 0 to 1; keeping 1",
-            "content/audio.json: _Volume: unknown member, ignored",
-            "content/audio.json: _WinBGM: missing; nothing plays for it",
         ], _report.Problems);
         Assert.Equal("", config._MenuBGM);
         Assert.Equal(["battle/shot-bow-1.wav", "battle/missing.wav"], config._UnitBow);

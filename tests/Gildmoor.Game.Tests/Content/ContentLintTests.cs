@@ -8,10 +8,15 @@ public sealed class ContentLintTests
     [Fact]
     public void Every_shipped_content_file_loads_without_a_problem()
     {
-        Assert.Empty(ContentLint.Check(ContentLocator.Find()).Problems);
+        var report = ContentLint.Check(ContentLocator.Find());
+
+        Assert.True(report.Ok, report.ToString());
     }
 
-    /// <summary>Shipped content with the first match of a text replaced in one file; the change must cost the expected line.</summary>
+    /// <summary>
+    /// Shipped content with the first match of a text replaced in one file (nothing to find: the file
+    /// deleted); the change must cost the expected line, and every line stays one line.
+    /// </summary>
     [Theory]
     // units.json
     [InlineData("units.json", "\"RangeRadius\": 1.9", "\"RangeRadius\": 0", "content/units.json: unit/archer.RangeRadius: must be greater than 0")]
@@ -31,13 +36,39 @@ public sealed class ContentLintTests
     [InlineData("bases.json", "\"Look\": \"castle\"", "\"Look\": \"keep\"", "content/bases.json: base/castle.Look: no drawing \"keep\"")]
     [InlineData("bases.json", "\"Size\": { \"X\": 0.15, \"Y\": 1.3 }", "\"Size\": { \"X\": 0.15, \"Y\": 0 }", "content/bases.json: base/cave.Gate.Size: must be greater than 0 both ways")]
     [InlineData("bases.json", "\"HpBar\": { \"X\": 0.0, \"Y\": 0.8 },", "\"HpBar\": { \"X\": 0.0 },", "content/bases.json: base/cave.HpBar.Y: missing")]
+    // a whole file: gone, or no JSON
+    [InlineData("units.json", "", "", "content/units.json: file is missing; no unit can be sent")]
+    [InlineData("bases.json", "\"Look\": \"cave\",", "\"Look\": \"cave\"", "content/bases.json: malformed JSON")]
+    [InlineData("timelines/timelines.json", "\"timeline-2.json\"", "\"timeline-3.json\"", "content/timelines/timeline-3.json: file is missing")]
+    // game-config.json, default-player.json
+    [InlineData("game-config.json", "\"_GachaStep\": 5,", "", "content/game-config.json: _GachaStep: missing")]
+    [InlineData("game-config.json", "\"_GachaStep\": 5", "\"_GachaStep\": 0", "content/game-config.json: _GachaStep: must be at least 1")]
+    [InlineData("default-player.json", "\"_Gold\": 0.0,", "\"_Gold\": 0.0, \"_Silver\": 1,", "content/default-player.json: _Silver: unknown member")]
+    // settings.json
+    [InlineData("settings.json", "\"FillRate\": 1,", "", "content/settings.json: Ads.FillRate: missing")]
+    [InlineData("settings.json", "\"CommunityLink\": \"https:", "\"CommunityLink\": \"http:",
+        "content/settings.json: CommunityLink: \"http://gildmoor.example/community\" is not an absolute https address")]
+    // audio.json
+    [InlineData("audio.json", "battle/base-crumble.wav", "battle/base-crumbles.wav", "content/audio.json: _BaseCrumble: content/sounds/battle/base-crumbles.wav not found")]
+    [InlineData("audio.json", "\"_MenuBGM\"", "\"_MenuMusic\"", "content/audio.json: _MenuMusic: unknown member")]
+    // timelines
+    [InlineData("timelines/timeline-1.json", "\"_StartFood\": 2.0,", "", "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartFood: missing")]
+    [InlineData("timelines/timeline-1.json", "\"_StartHp\": 30", "\"_StartHp\": \"thirty\"",
+        "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartHp: expected a whole number within Int32 range, found \"thirty\"")]
+    [InlineData("timelines/timeline-1.json", "\"_PrefabBasicUnit\": \"unit/club-slime\"", "\"_PrefabBasicUnit\": \"unit/club\"",
+        "content/timelines/timeline-1.json: _ListAgeConfig[0]._PrefabBasicUnit: no template \"unit/club\"")]
+    // the rig files and string tables keep their own readers, each fault one line
+    [InlineData("animations/archer.json", "{ \"part\": \"nock\", \"property\": \"x\"", "{ \"part\": \"string\", \"property\": \"x\"",
+        "content/animations/archer.json: idle.curves[2].part: 'string' is not a part of this rig")]
+    [InlineData("strings/en.json", "\"设置\": \"Settings\",", "", "content/strings/en.json: key \"设置\" has no text")]
     public void A_broken_file_is_reported_in_one_line_naming_file_and_field(string file, string find, string replace, string expected)
     {
         using var content = ShippedCopy();
         string path = Path.Combine(content.Path, file);
         string text = File.ReadAllText(path).ReplaceLineEndings("\n");
         Assert.Contains(find, text);
-        File.WriteAllText(path, ReplaceFirst(text, find, replace));
+        if (find.Length == 0) File.Delete(path);
+        else File.WriteAllText(path, ReplaceFirst(text, find, replace));
 
         var problems = ContentLint.Check(content.Path).Problems;
 

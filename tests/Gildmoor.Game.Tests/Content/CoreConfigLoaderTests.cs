@@ -56,7 +56,6 @@ public sealed class CoreConfigLoaderTests : IDisposable
     [Theory]
     [InlineData("{\"_GachaStep\": 5,", "content/game-config.json: malformed JSON: ")]
     [InlineData("[]", "content/game-config.json: expected a JSON object for GameConfig, found array; using defaults")]
-    [InlineData("{\"_GachaStep\": \"five\"}", "content/game-config.json: _GachaStep: expected a whole number within Int32 range, found \"five\"; using defaults")]
     public void An_unreadable_file_costs_one_line_and_gives_the_defaults(string text, string line)
     {
         Write(CoreConfigLoader.GameConfigFile, text);
@@ -83,7 +82,7 @@ public sealed class CoreConfigLoaderTests : IDisposable
 
         Assert.Equal(
             [
-                "content/game-config.json: _GachStep: unknown member, ignored",
+                "content/game-config.json: _GachStep: unknown member",
                 "content/game-config.json: _PriceUpFoodPerSecond: must be greater than 0",
                 "content/game-config.json: _LevelUpFoodPerSecond: must not be negative",
                 "content/game-config.json: _GachaStep: must be at least 1",
@@ -105,6 +104,7 @@ public sealed class CoreConfigLoaderTests : IDisposable
     [InlineData("\"_Age\": -1", "_Age: must not be negative", 1)]
     [InlineData("\"_OwnThrowUnit\": 2", "_OwnThrowUnit: must be 0 or 1", 0)]
     [InlineData("\"_Gem\": -10.0", "_Gem: must not be negative", 0)]
+    [InlineData("\"_BattleLevel\": \"two\"", "_BattleLevel: expected a whole number within Int32 range, found \"two\"", 1)]
     public void A_bad_starting_value_is_reported_and_takes_the_fallback_start(string member, string problem, double fallback)
     {
         WriteShippedWith(CoreConfigLoader.DefaultPlayerFile, "\"_Gold\": 50.0, " + member);

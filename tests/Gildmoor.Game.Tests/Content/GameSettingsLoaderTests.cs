@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Tests.TestSupport;
 
@@ -10,9 +11,12 @@ public sealed class GameSettingsLoaderTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    private GameSettings LoadText(string json)
+    /// <summary>The shipped settings.json with the given members set (raw JSON values), loaded from a scratch folder.</summary>
+    private GameSettings LoadWith(params (string Member, string Json)[] changes)
     {
-        File.WriteAllText(_content.File("settings.json"), json);
+        var json = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find(), GameSettingsLoader.FileName)))!;
+        foreach (var (member, value) in changes) json[member] = JsonNode.Parse(value);
+        File.WriteAllText(_content.File(GameSettingsLoader.FileName), json.ToJsonString());
         return GameSettingsLoader.Load(_content.Path, _report);
     }
 
@@ -28,71 +32,50 @@ public sealed class GameSettingsLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Reads_every_field_and_ignores_unknown_members()
+    public void Reads_every_field()
     {
-        GameSettings settings = LoadText("""
-            {"networkTimeUrl": "http://time.example/", "networkTimeoutSeconds": 2.5,
-             "communityLink": "https://forum.example/g", "adKey": "later", "nested": {"x": 1}}
-            """);
+        GameSettings settings = LoadWith(("NetworkTimeUrl", "\"http://time.example/\""), ("NetworkTimeoutSeconds", "2.5"),
+            ("CommunityLink", "\"https://forum.example/g\""));
 
         Assert.True(_report.Ok, _report.ToString());
-        Assert.Equal(new GameSettings
-        {
-            NetworkTimeUrl = "http://time.example/",
-            NetworkTimeoutSeconds = 2.5,
-            CommunityLink = "https://forum.example/g",
-        }, settings);
+        Assert.Equal(("http://time.example/", 2.5, "https://forum.example/g"),
+            (settings.NetworkTimeUrl, settings.NetworkTimeoutSeconds, settings.CommunityLink));
         Assert.Equal(TimeSpan.FromSeconds(2.5), settings.NetworkTimeout);
     }
 
-    [Fact]
-    public void Absent_members_keep_their_defaults()
-    {
-        Assert.Equal(GameSettings.Defaults, LoadText("{}"));
-        Assert.True(_report.Ok);
-    }
-
     [Theory]
-    [InlineData(null, "content/settings.json: file not found; using the default settings")]
-    [InlineData("{\"networkTimeUrl\": ", "content/settings.json: not valid JSON")]
-    [InlineData("[1]", "content/settings.json: must hold a JSON object; using the default settings")]
+    [InlineData(null, "content/settings.json: file is missing; using the default settings")]
+    [InlineData("{\"NetworkTimeUrl\": ", "content/settings.json: malformed JSON")]
+    [InlineData("[1]", "content/settings.json: expected a JSON object for GameSettings, found array; using the default settings")]
     public void An_unusable_file_gives_the_defaults_and_one_line(string? json, string expected)
     {
-        GameSettings settings = json == null ? GameSettingsLoader.Load(_content.Path, _report) : LoadText(json);
+        if (json != null) File.WriteAllText(_content.File(GameSettingsLoader.FileName), json);
+
+        GameSettings settings = GameSettingsLoader.Load(_content.Path, _report);
 
         Assert.Equal(GameSettings.Defaults, settings);
         Assert.StartsWith(expected, Assert.Single(_report.Problems));
     }
 
     [Theory]
-    [InlineData("networkTimeUrl", "\"www.example.com\"", "content/settings.json: networkTimeUrl: \"www.example.com\" is not an absolute http or https address")]
-    [InlineData("networkTimeUrl", "\"ftp://example.com/\"", "content/settings.json: networkTimeUrl: \"ftp://example.com/\" is not an absolute http or https address")]
-    [InlineData("networkTimeUrl", "42", "content/settings.json: networkTimeUrl: 42 is not an absolute http or https address")]
-    [InlineData("communityLink", "\"http://gildmoor.example/\"", "content/settings.json: communityLink: \"http://gildmoor.example/\" is not an absolute https address")]
-    [InlineData("networkTimeoutSeconds", "0.09", "content/settings.json: networkTimeoutSeconds: 0.09 must be a number of seconds from 0.1 to 60")]
-    [InlineData("networkTimeoutSeconds", "61", "content/settings.json: networkTimeoutSeconds: 61 must be a number of seconds from 0.1 to 60")]
-    [InlineData("networkTimeoutSeconds", "\"5\"", "content/settings.json: networkTimeoutSeconds: \"5\" must be a number of seconds from 0.1 to 60")]
+    [InlineData("NetworkTimeUrl", "\"www.example.com\"", "content/settings.json: NetworkTimeUrl: \"www.example.com\" is not an absolute http or https address")]
+    [InlineData("NetworkTimeUrl", "\"ftp://example.com/\"", "content/settings.json: NetworkTimeUrl: \"ftp://example.com/\" is not an absolute http or https address")]
+    [InlineData("NetworkTimeUrl", "42", "content/settings.json: NetworkTimeUrl: expected a string, found 42")]
+    [InlineData("CommunityLink", "\"http://gildmoor.example/\"", "content/settings.json: CommunityLink: \"http://gildmoor.example/\" is not an absolute https address")]
+    [InlineData("NetworkTimeoutSeconds", "0.09", "content/settings.json: NetworkTimeoutSeconds: 0.09 must be a number of seconds from 0.1 to 60")]
+    [InlineData("NetworkTimeoutSeconds", "61", "content/settings.json: NetworkTimeoutSeconds: 61 must be a number of seconds from 0.1 to 60")]
+    [InlineData("NetworkTimeoutSeconds", "\"5\"", "content/settings.json: NetworkTimeoutSeconds: expected a number, found \"5\"")]
     public void A_bad_field_is_reported_and_keeps_its_default_while_the_others_load(string field, string value, string expected)
     {
-        string others = field == "communityLink"
-            ? "\"networkTimeUrl\": \"https://t.example/\""
-            : "\"communityLink\": \"https://c.example/\"";
-
-        GameSettings settings = LoadText($"{{{others}, \"{field}\": {value}}}");
+        string other = field == "CommunityLink" ? "NetworkTimeUrl" : "CommunityLink";
+        GameSettings settings = LoadWith((other, "\"https://t.example/\""), (field, value));
 
         Assert.Equal(expected, Assert.Single(_report.Problems));
-        GameSettings defaults = GameSettings.Defaults;
-        if (field == "communityLink")
-        {
-            Assert.Equal(defaults.CommunityLink, settings.CommunityLink);
-            Assert.Equal("https://t.example/", settings.NetworkTimeUrl);
-        }
-        else
-        {
-            Assert.Equal("https://c.example/", settings.CommunityLink);
-            Assert.Equal(defaults.NetworkTimeUrl, settings.NetworkTimeUrl);
-            Assert.Equal(defaults.NetworkTimeoutSeconds, settings.NetworkTimeoutSeconds);
-        }
+        Assert.Equal(GameSettings.Defaults with { CommunityLink = settings.CommunityLink, NetworkTimeUrl = settings.NetworkTimeUrl, Ads = settings.Ads },
+            settings);
+        Assert.Equal("https://t.example/", other == "CommunityLink" ? settings.CommunityLink : settings.NetworkTimeUrl);
+        Assert.Equal(field == "CommunityLink" ? GameSettings.Defaults.CommunityLink : GameSettings.Defaults.NetworkTimeUrl,
+            field == "CommunityLink" ? settings.CommunityLink : settings.NetworkTimeUrl);
     }
 
     [Theory]
@@ -100,7 +83,7 @@ public sealed class GameSettingsLoaderTests : IDisposable
     [InlineData("60")]
     public void The_timeout_bounds_are_allowed(string value)
     {
-        LoadText($"{{\"networkTimeoutSeconds\": {value}}}");
+        LoadWith(("NetworkTimeoutSeconds", value));
 
         Assert.True(_report.Ok, _report.ToString());
     }
