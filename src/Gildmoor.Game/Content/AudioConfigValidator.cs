@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Reflection;
 
@@ -11,24 +13,24 @@ namespace Gildmoor.Game.Content;
 /// </summary>
 internal sealed class AudioConfigValidator(string contentRoot, string file, ContentReport report)
 {
-    private static readonly string[] Extensions = [".wav", ".ogg"];
+    private static readonly ImmutableArray<string> Extensions = [".wav", ".ogg"];
 
     /// <summary>Fields no operation reads; they may stay empty.</summary>
-    private static readonly HashSet<string> Optional = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> Optional = new HashSet<string>(StringComparer.Ordinal)
     {
         nameof(AudioConfig._SpaceBGM), nameof(AudioConfig._NormalBGM), nameof(AudioConfig._BulletExplosion),
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Lists read by position: the battle start plays the first clip and later the second.</summary>
-    private static readonly Dictionary<string, int> MinimumCounts = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, int> MinimumCounts = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         [nameof(AudioConfig._StartGame)] = 2,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly FieldInfo[] ClipFields = typeof(AudioConfig).GetFields()
-        .Where(f => f.FieldType == typeof(string) || f.FieldType == typeof(List<string>)).ToArray();
+    private static readonly ImmutableArray<FieldInfo> ClipFields = [.. typeof(AudioConfig).GetFields()
+        .Where(f => f.FieldType == typeof(string) || f.FieldType == typeof(List<string>))];
 
-    private static readonly FieldInfo[] VolumeFields = typeof(AudioSourceVolumes).GetFields();
+    private static readonly ImmutableArray<FieldInfo> VolumeFields = [.. typeof(AudioSourceVolumes).GetFields()];
 
     private readonly string _soundsRoot = Path.GetFullPath(Path.Combine(contentRoot, AudioConfigLoader.SoundsFolder));
 

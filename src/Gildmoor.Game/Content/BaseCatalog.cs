@@ -47,7 +47,8 @@ public sealed class BaseCatalog
 
     private static void CheckSize(BoxArea box, string field, string file, ContentReport report)
     {
-        if (!(box.Size.X > 0 && box.Size.Y > 0) || !float.IsFinite(box.Size.X) || !float.IsFinite(box.Size.Y))
-            report.Add(file, $"{field}.{nameof(BoxArea.Size)}", "must be greater than 0 both ways");
+        string size = $"{field}.{nameof(BoxArea.Size)}";
+        if (!(box.Size.X > 0) || !float.IsFinite(box.Size.X)) report.Add(file, size + ".X", "must be greater than 0");
+        if (!(box.Size.Y > 0) || !float.IsFinite(box.Size.Y)) report.Add(file, size + ".Y", "must be greater than 0");
     }
 }

@@ -15,7 +15,7 @@ public static class DailyQuestLoader
     {
         string path = Path.Combine(contentRoot, File);
         string display = ContentLocator.Display(contentRoot, path);
-        var loaded = ContentRecords.Read<DailyQuestConfig>(contentRoot, File, report);
+        var loaded = ContentRecords.Read<DailyQuestConfig>(contentRoot, File, report, "the day has no quests");
         var config = new DailyQuestConfig();
         if (loaded == null) return config;
         for (int i = 0; i < loaded._ListQuest.Count; i++)

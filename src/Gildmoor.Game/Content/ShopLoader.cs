@@ -16,7 +16,7 @@ public static class ShopLoader
     {
         string path = Path.Combine(contentRoot, File);
         string display = ContentLocator.Display(contentRoot, path);
-        var loaded = CoreConfigLoader.Read<ShopConfig>(path, display, report);
+        var loaded = ContentRecords.Read<ShopConfig>(contentRoot, File, report, "the shop is empty");
         var config = new ShopConfig();
         if (loaded == null) return config;
         config._IAPConfig = loaded._IAPConfig;

@@ -1,4 +1,5 @@
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Scenes;
 using Gildmoor.Game.Tests.TestSupport;
 
 namespace Gildmoor.Game.Tests.Content;
@@ -8,7 +9,7 @@ public sealed class ContentLintTests
     [Fact]
     public void Every_shipped_content_file_loads_without_a_problem()
     {
-        var report = ContentLint.Check(ContentLocator.Find());
+        var report = ContentLint.Check(ContentLocator.Find(), CardPortraitArt.Exists);
 
         Assert.True(report.Ok, report.ToString());
     }
@@ -34,7 +35,7 @@ public sealed class ContentLintTests
     [InlineData("units.json", "\"Aimable\": false,", "\"Aimable\": false, \"Reach\": 2,", "content/units.json: unit/club-slime.Reach: unknown member")]
     // bases.json
     [InlineData("bases.json", "\"Look\": \"castle\"", "\"Look\": \"keep\"", "content/bases.json: base/castle.Look: no drawing \"keep\"")]
-    [InlineData("bases.json", "\"Size\": { \"X\": 0.15, \"Y\": 1.3 }", "\"Size\": { \"X\": 0.15, \"Y\": 0 }", "content/bases.json: base/cave.Gate.Size: must be greater than 0 both ways")]
+    [InlineData("bases.json", "\"Size\": { \"X\": 0.15, \"Y\": 1.3 }", "\"Size\": { \"X\": 0.15, \"Y\": 0 }", "content/bases.json: base/cave.Gate.Size.Y: must be greater than 0")]
     [InlineData("bases.json", "\"HpBar\": { \"X\": 0.0, \"Y\": 0.8 },", "\"HpBar\": { \"X\": 0.0 },", "content/bases.json: base/cave.HpBar.Y: missing")]
     // a whole file: gone, or no JSON
     [InlineData("units.json", "", "", "content/units.json: file is missing; no unit can be sent")]
@@ -57,6 +58,11 @@ public sealed class ContentLintTests
         "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartHp: expected a whole number within Int32 range, found \"thirty\"")]
     [InlineData("timelines/timeline-1.json", "\"_PrefabBasicUnit\": \"unit/club-slime\"", "\"_PrefabBasicUnit\": \"unit/club\"",
         "content/timelines/timeline-1.json: _ListAgeConfig[0]._PrefabBasicUnit: no template \"unit/club\"")]
+    // dungeon.json, cards.json, daily-quests.json
+    [InlineData("dungeon.json", "\"_MaxAds\": 2,", "", "content/dungeon.json: _MaxAds: missing")]
+    [InlineData("cards.json", "\"_Rarity\": \"Common\",", "\"_Rarity\": \"Mythic\",",
+        "content/cards.json: _CardListConfig._ListCommonCard[0]._Rarity: expected a CardRarity value, found \"Mythic\"")]
+    [InlineData("daily-quests.json", "\"_Amount\": 5,", "\"_Amount\": 5, \"_Bonus\": 1,", "content/daily-quests.json: _ListQuest[0]._Bonus: unknown member")]
     // the rig files and string tables keep their own readers, each fault one line
     [InlineData("animations/archer.json", "{ \"part\": \"nock\", \"property\": \"x\"", "{ \"part\": \"string\", \"property\": \"x\"",
         "content/animations/archer.json: idle.curves[2].part: 'string' is not a part of this rig")]
@@ -70,7 +76,7 @@ public sealed class ContentLintTests
         if (find.Length == 0) File.Delete(path);
         else File.WriteAllText(path, ReplaceFirst(text, find, replace));
 
-        var problems = ContentLint.Check(content.Path).Problems;
+        var problems = ContentLint.Check(content.Path, CardPortraitArt.Exists).Problems;
 
         Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.DoesNotContain('\n', p));

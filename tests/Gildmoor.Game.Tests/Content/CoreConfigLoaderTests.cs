@@ -47,7 +47,7 @@ public sealed class CoreConfigLoaderTests : IDisposable
 
         Assert.Equal(
             ["content/game-config.json: file is missing; using defaults", "content/default-player.json: file is missing; using defaults",
-             "content/daily-quests.json: file is missing; using defaults", "content/shop.json: file is missing; using defaults"],
+             "content/daily-quests.json: file is missing; the day has no quests", "content/shop.json: file is missing; the shop is empty"],
             report.Problems);
         Assert.Equal(JsonRecord.Serialize(new GameConfig()), JsonRecord.Serialize(config.GameConfig));
         Assert.Equal(JsonRecord.Serialize(CoreConfigLoader.FallbackDefaultPlayer()), JsonRecord.Serialize(config.DefaultPlayer));

@@ -45,12 +45,12 @@ public sealed class DungeonContentTests
               "_ListLevel": [ { "_ListUnit": [ { "_UnitPrefabIndex": 5, "_Amount": 3 } ], "_Objective": 2, "_Reward": 10 },
                               { "_ListUnit": [ { "_UnitPrefabIndex": 0, "_Amount": 3 } ], "_Objective": 4, "_Reward": 10 },
                               { "_ListUnit": [ { "_UnitPrefabIndex": 0, "_Amount": 3 } ], "_Objective": 3, "_Reward": 10 } ],
-              "_ListAge": [ { "_MapName": "沼泽", "_PlayerBase": "base/cave", "_PlayerTimeLine": 9, "_ListZombie": [] } ] }
+              "_ListAge": [ { "_MapName": "沼泽", "_PlayerBase": "base/cave", "_PlayerTimeLine": 9, "_PlayerAge": 1, "_ListZombie": [] } ] }
             """);
         var report = new ContentReport();
         var content = DungeonLoader.Load(folder.Path, report, []);
 
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _Extra: unknown member, ignored"));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _Extra: unknown member"));
         Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _MaxKey: must be at least 1"));
         Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[0]._ListUnit[0]._UnitPrefabIndex: must be 0 to 2"));
         Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[1]._Objective: asks for 4 kills but the groups send 3 zombies"));
