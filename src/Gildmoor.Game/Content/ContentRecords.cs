@@ -51,6 +51,6 @@ public static class ContentRecords
     private static void Add(ContentReport report, string display, string member, string message)
     {
         if (member.Length == 0) report.Add(display, message);
-        else report.Add(display, member, message);
+        else report.AddUnread(display, member, message);
     }
 }
