@@ -979,6 +979,18 @@ def bird_ambience(rng):
     return finish_loop(loop_reverb(x, MR, wet=0.3, size=1.2), -24.0)
 
 
+def flame_loop(rng):
+    # Four seconds of a flamethrower's roar: a low rushing noise with a flickering crackle on top.
+    length = 4.0
+    total = samples(length, MR)
+    roar = lowpass(noise(length, MR, rng), 900, MR, 0.8)
+    flutter = [0.75 + 0.25 * math.sin(TAU * i / total * 23) * math.sin(TAU * i / total * 7) for i in range(total)]
+    x = scale(multiply(roar, flutter), 0.6)
+    hiss = scale(bandpass(noise(length, MR, rng), 3200, MR, 0.9), 0.12)
+    mix_into(x, hiss)
+    return finish_loop(x, -20.0)
+
+
 # ---------------------------------------------------------------------------------------------------
 
 
@@ -1021,6 +1033,7 @@ LOOPS = [
     ("music/menu-loop.wav", menu_music),
     ("music/battle-loop.wav", battle_music),
     ("ambience/birds-loop.wav", bird_ambience),
+    ("battle/flame-loop.wav", flame_loop),
 ]
 
 

@@ -128,6 +128,8 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
 
     internal UnitTargeting Targeting => _targeting;
 
+    internal UnitMovement Movement => _movement;
+
     // ---- set-up ----
 
     public void SetData(BattleController battleController, IUnitSide<UnitController> unitSideController)
@@ -208,7 +210,6 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     protected override void FixedUpdate()
     {
         _movement.FixedStep();
-        _hits.UpdateFlash(Clock.FixedDeltaTime);
     }
 
     /// <summary>The decision step, every 0.1 s of game time.</summary>

@@ -1,4 +1,4 @@
-using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Effects.Battle;
 using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
@@ -10,16 +10,14 @@ namespace Gildmoor.Game.Battle;
 /// </summary>
 internal sealed class UnitHits
 {
-    private static readonly Color FlashColor = new(1f, 1f, 1f, 1f);
-
     private readonly UnitController _unit;
     private Action? _playFireSoundCall;
-    private float _flashLeft;
-    private Color _colorBeforeFlash;
 
     public UnitHits(UnitController unit) => _unit = unit;
 
-    public bool IsFlashing => _flashLeft > 0;
+    public bool IsFlashing => Flash is { _OnHitSequence: true };
+
+    private FXBlink? Flash => _unit._FxHit?.GetComponent<FXBlink>();
 
     public void DoHit(float dmg)
     {
@@ -72,7 +70,7 @@ internal sealed class UnitHits
     private void LeaveRemains()
     {
         var u = _unit;
-        if (_flashLeft > 0) HideFlash();
+        Flash?.HideHit();
         if (u._Weapon != null)
         {
             u._Weapon.SetListener(null);
@@ -95,26 +93,13 @@ internal sealed class UnitHits
         GamePlayManager.Audio.PlayStartAtkSound(_unit._AudioStartAtkType);
     }
 
-    // The hit flash: the body lights up for the base flash time.
+    // The hit flash lights once above the body and goes out a fixed moment after the first hit; hits
+    // while it is lit do not extend it.
     private void ShowFlash()
     {
-        var sprite = _unit._Sprite;
-        if (_flashLeft <= 0) _colorBeforeFlash = sprite.Color;
-        _flashLeft = ConstantManager._BaseHitFxTime;
-        var c = _colorBeforeFlash;
-        sprite.Color = new Color((c.R + FlashColor.R) / 2, (c.G + FlashColor.G) / 2, (c.B + FlashColor.B) / 2, c.A);
-    }
-
-    public void UpdateFlash(float dt)
-    {
-        if (_flashLeft <= 0) return;
-        _flashLeft -= dt;
-        if (_flashLeft <= 0) HideFlash();
-    }
-
-    private void HideFlash()
-    {
-        _flashLeft = 0;
-        _unit._Sprite.Color = _colorBeforeFlash;
+        var flash = Flash;
+        if (flash == null) return;
+        flash.SetRenderOrder(_unit.BodyOrder + 1);
+        flash.PlayAnim();
     }
 }

@@ -81,7 +81,7 @@ internal sealed class UnitMovement
     }
 
     // Attacking holds the unit in place, except a melee unit still in its move-on-spawn window.
-    private void HoldPosition(float step)
+    internal void HoldPosition(float step)
     {
         var u = _unit;
         u.PlayIdleAnim();
@@ -122,6 +122,9 @@ internal sealed class UnitMovement
         u.PlayJumpAnim();
     }
 
+    /// <summary>The decision step ends for good: the battle is over.</summary>
+    internal void StopDeciding() => _deciding = false;
+
     private void FreezeAtBattleEnd()
     {
         var u = _unit;
@@ -138,13 +141,13 @@ internal sealed class UnitMovement
     }
 
     // A paused battle stands still, swings and hops included.
-    private void HoldRigs(bool held)
+    internal void HoldRigs(bool held)
     {
         _unit._Weapon?.Hold(held);
         _unit._SelfAnim?.Hold(held);
     }
 
-    private void SetMass(float mass)
+    internal void SetMass(float mass)
     {
         if (_unit._Rigidbody.Mass != mass) _unit._Rigidbody.Mass = mass;
     }
@@ -175,9 +178,9 @@ internal sealed class UnitMovement
     }
 
     // The walking speed is the configured factor times the fixed step length, per second.
-    private float Step() => _unit._UnitConfig._MoveSpeed * _unit.World.Clock.FixedDeltaTime;
+    internal float Step() => _unit._UnitConfig._MoveSpeed * _unit.World.Clock.FixedDeltaTime;
 
-    private void Face(float sign)
+    internal void Face(float sign)
     {
         var node = _unit.GameObject;
         var s = node.LocalScale;
@@ -191,7 +194,7 @@ internal sealed class UnitMovement
         return clock.InFixedStep ? clock.FixedTimeExact : clock.TimeExact;
     }
 
-    private static Vector3 NormalizeOrZero(Vector3 v)
+    internal static Vector3 NormalizeOrZero(Vector3 v)
     {
         float length = v.Length();
         return length <= 0.00001f ? Vector3.Zero : v / length;

@@ -13,6 +13,7 @@ public sealed class AudioConfig
     public string _WinBGM = "";
     public string _LoseBGM = "";
     public string _BirdLoop = "";
+    public string _FlameLoop = "";
     public string _BaseCrumble = "";
 
     public List<string> _CoinCollectionOnUpgrade = new();

@@ -32,6 +32,40 @@ public static class UnitEffectParts
         return eye;
     }
 
+    /// <summary>The hit flash: a pale copy of the body drawn just above it, off until a hit lights it.</summary>
+    public static GameObject BuildHitFlash(GameObject body, ShapeKind shape, Vector2 size)
+    {
+        var flash = Shape(body, "FxHit", shape, V(0, 0), size + V(0.02f, 0.02f), new Color(1f, 1f, 1f, 0.6f), 0, 0.07f);
+        flash.Enabled = false;
+        flash.GameObject.AddComponent(new FXBlink { _Renderer = flash, _BeHarmless = true });
+        return flash.GameObject;
+    }
+
+    /// <summary>
+    /// A flame unit's jet: a steady stream of fire along the node's +x, its particles left in the world so
+    /// it drags behind a moving muzzle. It starts off; the unit lights it while it burns.
+    /// </summary>
+    public static FxMetalTrailController BuildFlameJet(GameObject muzzle)
+    {
+        var node = Node(muzzle, "FlameThrower", V(0, 0));
+        var blaze = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 48, Looping = true, Duration = 1f, RateOverTime = 60f, Lifetime = new FloatRange(0.25f, 0.4f),
+            StartSpeed = new FloatRange(2.2f, 3.0f), Direction = 0f, Spread = 14f, SimulationSpace = SimulationSpace.World,
+            StartSize = 0.08f, EndSize = 0.3f, StartColor = Hex(0xFF8A2E, 0.95f), EndColor = Hex(0x8E3A22, 0f),
+        });
+        var core = Node(node, "Core", V(0, 0)).AddComponent(new ParticleSystem
+        {
+            Capacity = 32, Looping = true, Duration = 1f, RateOverTime = 45f, Lifetime = new FloatRange(0.12f, 0.22f),
+            StartSpeed = new FloatRange(2.0f, 2.6f), Direction = 0f, Spread = 8f, SimulationSpace = SimulationSpace.World,
+            StartSize = 0.05f, EndSize = 0.14f, StartColor = Hex(0xFFF1A8), EndColor = Hex(0xFFB347, 0f),
+        });
+        var flame = node.AddComponent(new FxMetalTrailController { _FxTrail = blaze, _ParticleSystemArray = [blaze, core] });
+        blaze.Stop();
+        core.Stop();
+        return flame;
+    }
+
     /// <summary>A flame: an outer blaze with a hot core drawn one layer above it.</summary>
     public static GameObject BuildFlame(GameObject parent, Vector2 at)
     {

@@ -18,4 +18,13 @@ public sealed record UnitLook(
 {
     /// <summary>The held object's colour (the thrower's rock) when it is not a grey stone.</summary>
     public Color? HeldColour { get; init; }
+
+    /// <summary>The unit burns with a continuous flame (a <see cref="Battle.FlameThrowerUnit"/>) instead of shooting.</summary>
+    public bool BurnsFlame { get; init; }
+
+    /// <summary>The slime rides a horse, which runs and stands with it.</summary>
+    public bool RidesHorse { get; init; }
+
+    /// <summary>Where on the body a part spins while the unit acts (a turret's rotor); null for none.</summary>
+    public Vector2? RotorAt { get; init; }
 }

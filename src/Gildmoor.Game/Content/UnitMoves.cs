@@ -30,5 +30,13 @@ public static class UnitMoves
     public const string Pause = "PAUSE";
 
     public static readonly ImmutableArray<string> BodyParts = [Hop, Squish, Shadow];
+
+    /// <summary>The horse's animation file and the parts its animations move.</summary>
+    public const string HorseMoves = "horse-mount";
+    public const string Mount = "mount";
+    public const string LegFront = "legfront";
+    public const string LegBack = "legback";
+    public const string Head = "head";
+    public static readonly ImmutableArray<string> HorseParts = [Mount, LegFront, LegBack, Head];
     public static readonly ImmutableArray<string> BodyAnimations = [Stand, Walk, Hit, Die];
 }

@@ -17,7 +17,17 @@ public static class UnitRigValidator
         var weapon = string.IsNullOrEmpty(record.WeaponMoves)
             ? null
             : Check(record.WeaponMoves, library, report, (set, fault) => CheckWeapon(record, look, set, fault));
-        return new UnitRigSets(body, weapon);
+        var mount = look.RidesHorse ? Check(UnitMoves.HorseMoves, library, report, (set, fault) => CheckHorse(set, fault)) : null;
+        if (look.RidesHorse && library.Find(UnitMoves.HorseMoves) == null)
+            report.Add(UnitAnimationLibrary.Display(UnitMoves.HorseMoves), "file is missing; the horse stands still");
+        return new UnitRigSets(body, weapon, mount);
+    }
+
+    private static bool CheckHorse(RigAnimationSet set, RigFileFault fault)
+    {
+        bool ok = Require(set, Battle.HorseAddOn.Run, fault, "the horse runs with it") & Require(set, Battle.HorseAddOn.Idle, fault, "the horse stands with it");
+        CheckParts(set, UnitMoves.HorseParts, fault);
+        return ok;
     }
 
     /// <summary>The rig parts a weapon animation of this unit may drive.</summary>

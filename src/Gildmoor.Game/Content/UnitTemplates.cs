@@ -42,13 +42,13 @@ public static class UnitTemplates
         "bronze-ballista" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.3f), Hex(0x1F8A80), Ballista),
         "sword-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2A9FB0), KnightSword),
         "longbowman" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3C8FC8), Longbow),
-        "knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), Lance),
+        "knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), Lance) { RidesHorse = true },
         "musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), Musket),
         "grenadier" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4C8FBF), Grenadier, HoldsObject: true),
         "cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), Cannon),
         "rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), Rifle),
-        "flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), Nozzle),
-        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), Tank),
+        "flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), Nozzle) { BurnsFlame = true },
+        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), Tank) { RotorAt = V(-0.06f, 0.23f) },
         "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle),
         "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
         "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar),
@@ -93,7 +93,7 @@ public static class UnitTemplates
         var slime = Node(root, "Slime", V(0, 0));
         var shadow = Ellipse(slime, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 0.9f, 0.08f), Shadow);
         // Squash and stretch about the feet, so the slime stays on the ground.
-        var hop = Node(slime, "Hop", V(0, -h / 2));
+        var hop = Node(slime, "Hop", V(0, -h / 2 + (look.RidesHorse ? UnitAddOnParts.RiderHeight : 0)));
         var squish = Node(hop, "Squish", V(0, 0));
         var centre = Node(squish, "Centre", V(0, h / 2));
         below.Add(Shape(centre, "Outline", look.BodyShape, V(0, 0), look.BodySize + V(0.04f, 0.04f), Outline, 0, 0.08f));
@@ -116,18 +116,33 @@ public static class UnitTemplates
         var range = Node(root, "AtkRange", V(record.RangeOffset, 0));
         range.AddComponent(new CircleCollider { Radius = record.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
         var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
-        var fxHit = Node(root, "FxHit", V(0, 0.02f));
+        var fxHit = UnitEffectParts.BuildHitFlash(centre, look.BodyShape, look.BodySize);
         var blood = Node(root, "FxBlood", V(0, 0.02f));
 
-        var unit = root.AddComponent(new UnitController
-        {
-            _UnitConfig = config, _Rigidbody = body, _PhysicCollision = solid, _Sprite = sprite, _BodyColor = look.BodyColour,
-            _BulletSpawnPoint = spawn, _AtkRange = range, _HPPoint = hp, _FxHit = fxHit, _FxEye = eye, _FxBlood = blood,
-            _ListBelowAddon = below, _ListAboveAddon = above, _SpecialAddOn = held,
-            _AddOnWeapon = weapon, _Aimable = record.Aimable, _AudioMakeHitType = record.MakeHit, _AudioStartAtkType = record.StartAtk,
-            _BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab),
-            _UseJumpAnim = true,
-        });
+        var unit = root.AddComponent(look.BurnsFlame ? new FlameThrowerUnit() : new UnitController());
+        unit._UnitConfig = config;
+        unit._Rigidbody = body;
+        unit._PhysicCollision = solid;
+        unit._Sprite = sprite;
+        unit._BodyColor = look.BodyColour;
+        unit._BulletSpawnPoint = spawn;
+        unit._AtkRange = range;
+        unit._HPPoint = hp;
+        unit._FxHit = fxHit;
+        unit._FxEye = eye;
+        unit._FxBlood = blood;
+        unit._ListBelowAddon = below;
+        unit._ListAboveAddon = above;
+        unit._SpecialAddOn = held;
+        unit._AddOnWeapon = weapon;
+        unit._Aimable = record.Aimable;
+        unit._AudioMakeHitType = record.MakeHit;
+        unit._AudioStartAtkType = record.StartAtk;
+        unit._BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab);
+        unit._UseJumpAnim = true;
+        if (unit is FlameThrowerUnit burner) burner._FlameThrower = UnitEffectParts.BuildFlameJet(spawn);
+        if (look.RidesHorse) unit._AddOnController = UnitAddOnParts.BuildHorse(slime, unit, look.BodySize, below, rigs.Mount);
+        if (look.RotorAt is { } rotorAt) unit._AddOnController = UnitAddOnParts.BuildRotor(centre, rotorAt, above);
         if (rigs.Body != null) unit._SelfAnim = BodyRig(slime, hop, squish, shadow.GameObject, rigs.Body);
         if (rigs.Weapon != null) ArmWeapon(unit, record, weapon, prop, held, rigs.Weapon);
         unit.Enabled = false;
@@ -266,7 +281,7 @@ public static class UnitTemplates
         above.Add(Ellipse(body, "Goggles", V(0.05f, 0.09f), V(0.16f, 0.06f), Hex(0x222222, 0.8f)));
     }
 
-    // No turret that turns yet: the barrel sits on a fixed turret above the tracks.
+    // The barrel sits on the turret above the tracks; the rotor on the turret's top spins while it fights.
     private static void Tank(GameObject prop, GameObject body, List<Renderer> above)
     {
         above.Add(Box(body, "Turret", V(-0.03f, RoofY), V(0.24f, 0.12f), Hex(0x4A6B3A), 0, 0.04f));

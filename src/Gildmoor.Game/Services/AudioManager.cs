@@ -21,6 +21,7 @@ public sealed class AudioManager : Behaviour
     public const int UIVoice = 3;
     public const int BattleVoice = 4;
     public const int AtkVoice = 5;
+    public const int FlameVoice = 6;
 
     public const float EnvLoopVolume = 0.7f;
     public const float DelayBattleSoundFactor = 0.75f;
@@ -44,6 +45,7 @@ public sealed class AudioManager : Behaviour
         _AudioUIUpgrade = new AudioSource(backend, UIVoice, volumes._AudioUIUpgrade, loop: false);
         _AudioBattle = new AudioSource(backend, BattleVoice, volumes._AudioBattle, loop: false);
         _AudioAtk = new AudioSource(backend, AtkVoice, volumes._AudioAtk, loop: false);
+        _flameLoop = new AudioSource(backend, FlameVoice, volumes._AudioAtk, loop: true);
     }
 
     /// <summary>
@@ -187,6 +189,29 @@ public sealed class AudioManager : Behaviour
         _AudioEnvLoop.Clip = NonEmpty(_Clips._BirdLoop);
         _AudioEnvLoop.Volume = EnvLoopVolume;
         _AudioEnvLoop.Play();
+    }
+
+    // Flame units that burn now, with their volumes; one looping voice serves them all at the loudest.
+    private readonly Dictionary<object, float> _flameBurners = new();
+    private readonly AudioSource _flameLoop;
+
+    public void SetFlameLoop(object burner, bool burning, float volume)
+    {
+        if (burning) _flameBurners[burner] = volume;
+        else _flameBurners.Remove(burner);
+        float loudest = 0;
+        foreach (float v in _flameBurners.Values) loudest = MathF.Max(loudest, v);
+        var loop = _flameLoop;
+        bool wanted = loudest > 0 && !string.IsNullOrEmpty(_Clips._FlameLoop) && (OverLord._Instance?.GetSFX() ?? true);
+        if (!wanted)
+        {
+            if (loop.IsPlaying) loop.Stop();
+            return;
+        }
+        loop.Volume = loudest * _Clips._SourceVolumes._AudioAtk;
+        if (loop.IsPlaying) return;
+        loop.Clip = _Clips._FlameLoop;
+        loop.Play();
     }
 
     public void StopBattleBGM()

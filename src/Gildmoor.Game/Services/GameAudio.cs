@@ -28,6 +28,8 @@ public sealed class GameAudio : IBattleAudio, IUiSounds, IBattleSounds
 
     public void PlayEnvLoopSound(EnvSoundType type) => _audio.PlayEnvLoopSound(type);
 
+    public void SetFlameLoop(object burner, bool burning, float volume) => _audio.SetFlameLoop(burner, burning, volume);
+
     public void PlayMenuMusic() => _audio.PlayMenuBgm();
 
     public void StopBattleMusic() => _audio.StopBattleBGM();

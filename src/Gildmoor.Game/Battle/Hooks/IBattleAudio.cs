@@ -22,6 +22,12 @@ public interface IBattleAudio
 
     void PlayEnvLoopSound(EnvSoundType type);
 
+    /// <summary>
+    /// A flame unit's looping burn: on at <paramref name="volume"/> (0 while paused), or off. The loop
+    /// sounds while any flame unit burns audibly.
+    /// </summary>
+    void SetFlameLoop(object burner, bool burning, float volume);
+
     void PlayMenuMusic();
 
     void StopBattleMusic();

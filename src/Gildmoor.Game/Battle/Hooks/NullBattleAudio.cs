@@ -14,6 +14,7 @@ public sealed class NullBattleAudio : IBattleAudio
     public void PlayGetCoinSound() { }
     public void PlayCoinCollectOnBattle() { }
     public void PlayEnvLoopSound(EnvSoundType type) { }
+    public void SetFlameLoop(object burner, bool burning, float volume) { }
     public void PlayMenuMusic() { }
     public void StopBattleMusic() { }
 }
