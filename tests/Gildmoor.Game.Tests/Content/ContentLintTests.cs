@@ -58,11 +58,12 @@ public sealed class ContentLintTests
         "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartHp: expected a whole number within Int32 range, found \"thirty\"")]
     [InlineData("timelines/timeline-1.json", "\"_PrefabBasicUnit\": \"unit/club-slime\"", "\"_PrefabBasicUnit\": \"unit/club\"",
         "content/timelines/timeline-1.json: _ListAgeConfig[0]._PrefabBasicUnit: no template \"unit/club\"")]
-    // dungeon.json, cards.json, daily-quests.json
+    // dungeon.json, cards.json, daily-quests.json, shop.json
     [InlineData("dungeon.json", "\"_MaxAds\": 2,", "", "content/dungeon.json: _MaxAds: missing")]
     [InlineData("cards.json", "\"_Rarity\": \"Common\",", "\"_Rarity\": \"Mythic\",",
         "content/cards.json: _CardListConfig._ListCommonCard[0]._Rarity: expected a CardRarity value, found \"Mythic\"")]
     [InlineData("daily-quests.json", "\"_Amount\": 5,", "\"_Amount\": 5, \"_Bonus\": 1,", "content/daily-quests.json: _ListQuest[0]._Bonus: unknown member")]
+    [InlineData("shop.json", "\"_GemAmount\": 100, ", "", "content/shop.json: _ListShopItem[0]._GemAmount: missing")]
     // the rig files and string tables keep their own readers, each fault one line
     [InlineData("animations/archer.json", "{ \"part\": \"nock\", \"property\": \"x\"", "{ \"part\": \"string\", \"property\": \"x\"",
         "content/animations/archer.json: idle.curves[2].part: 'string' is not a part of this rig")]
