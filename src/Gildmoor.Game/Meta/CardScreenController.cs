@@ -208,7 +208,10 @@ public sealed class CardScreenController : ScreenFX
 
     private IEnumerator<object?> ReloadCardScreenSequence(PlayerStat player)
     {
-        var owned = player._ListObtainCard?.GetAllListCard() ?? new List<PlayerOwnCard>();
+        // A card of an old save that the game no longer has gets no tile rather than a blank one.
+        var cards = Cards;
+        var owned = (player._ListObtainCard?.GetAllListCard() ?? new List<PlayerOwnCard>())
+            .FindAll(card => cards != null && cards.DictionaryCard.ContainsKey(card._Id));
         float wait = _DurationScale - 0.05f;
         if (wait > 0) yield return new WaitForSeconds(wait);
         for (int i = 0; i < owned.Count; i++)

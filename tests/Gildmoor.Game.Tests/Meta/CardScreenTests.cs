@@ -141,6 +141,7 @@ public sealed class CardScreenTests : IDisposable
         Player.AddCard("R01", CardRarity.Rare);
         Player.AddCard("L01", CardRarity.Legendary);
         for (int i = 2; i <= 10; i++) Player.AddCard($"C{i:00}", CardRarity.Common);
+        Player.AddCard("retired", CardRarity.Rare);
 
         OpenScreen();
 
