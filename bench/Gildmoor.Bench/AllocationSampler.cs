@@ -1,4 +1,5 @@
 using System.Diagnostics.Tracing;
+using System.Globalization;
 
 namespace Gildmoor.Bench;
 
@@ -19,7 +20,7 @@ public sealed class AllocationSampler : EventListener
         int nameIndex = e.PayloadNames!.IndexOf("TypeName");
         int amountIndex = e.PayloadNames.IndexOf("AllocationAmount64");
         string type = nameIndex >= 0 ? e.Payload[nameIndex]?.ToString() ?? "?" : "?";
-        long amount = amountIndex >= 0 ? Convert.ToInt64(e.Payload[amountIndex]) : 100_000;
+        long amount = amountIndex >= 0 ? Convert.ToInt64(e.Payload[amountIndex], CultureInfo.InvariantCulture) : 100_000;
         lock (_bytesByType) _bytesByType[type] = _bytesByType.GetValueOrDefault(type) + amount;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Gildmoor.Engine.Records;
@@ -29,7 +30,7 @@ internal sealed class JsonRecordWriter
         else if (type == typeof(double)) WriteDouble((double)value);
         else if (type == typeof(float)) WriteFloat((float)value);
         else if (type == typeof(ulong)) _writer.WriteNumberValue((ulong)value);
-        else if (RecordTypes.IsIntegral(type)) _writer.WriteNumberValue(Convert.ToInt64(value));
+        else if (RecordTypes.IsIntegral(type)) _writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
         else if (type.IsEnum) WriteEnum(type, value);
         else if (RecordTypes.ElementOf(type) is { } element) WriteArray(element, (IEnumerable)value, path);
         else if (RecordTypes.MapValueOf(type) is { } entry) WriteMap(entry, (IEnumerable)value, path);
@@ -55,8 +56,8 @@ internal sealed class JsonRecordWriter
 
     private void WriteEnum(Type type, object value)
     {
-        if (Enum.GetUnderlyingType(type) == typeof(ulong)) _writer.WriteNumberValue(Convert.ToUInt64(value));
-        else _writer.WriteNumberValue(Convert.ToInt64(value));
+        if (Enum.GetUnderlyingType(type) == typeof(ulong)) _writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+        else _writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
     }
 
     private void WriteArray(Type element, IEnumerable items, string path)

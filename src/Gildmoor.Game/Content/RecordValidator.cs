@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Gildmoor.Game.Content;
@@ -31,7 +32,7 @@ internal sealed class RecordValidator<T>
     }
 
     public void Number(string field, Func<double, bool> valid, string message) =>
-        Check(field, value => valid(Convert.ToDouble(value)), message);
+        Check(field, value => valid(Convert.ToDouble(value, CultureInfo.InvariantCulture)), message);
 
     public void Text(string field, Func<string?, bool> valid, string message) =>
         Check(field, value => valid((string?)value), message);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -113,7 +114,7 @@ public sealed class CardScreenController : ScreenFX
         var rates = cards.CardGachaConfig.GetGachaRateOnGachaLevel(player._GachaLevel);
         int require = rates?._GachaTurnRequire ?? 0;
         if (_TxtGachaCount != null) _TxtGachaCount.Text = player._GachaTime + "/" + require;
-        if (_TxtGachaLevel != null) _TxtGachaLevel.Text = player._GachaLevel.ToString();
+        if (_TxtGachaLevel != null) _TxtGachaLevel.Text = player._GachaLevel.ToString(CultureInfo.InvariantCulture);
         if (_ImgGachaProcess != null) _ImgGachaProcess.FillAmount = require <= 0 ? 0 : (float)player._GachaTime / require;
         if (_TxtCardCount != null) _TxtCardCount.Text = player.CardAmount() + "/" + cards.CardCount;
         _ObjEmpty?.SetActive(player.CardAmount() == 0);

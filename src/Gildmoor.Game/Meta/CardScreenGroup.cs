@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
@@ -64,7 +65,7 @@ public sealed class CardScreenGroup : ScreenFX
         // Names are string-table keys like the descriptions, so the panel speaks the chosen language.
         _TxtName?.SetContent(card._Name);
         _TxtDecription?.SetContent(card._Decription);
-        _TxtLevel?.SetContent(CardScreenItem.LevelKey, CurrentLevel.ToString());
+        _TxtLevel?.SetContent(CardScreenItem.LevelKey, CurrentLevel.ToString(CultureInfo.InvariantCulture));
         if (_TxtPiece != null) _TxtPiece.Text = PieceAmount + "/" + _UpgradeRequire;
         float fill = _UpgradeRequire <= 0 ? 1f : (float)PieceAmount / _UpgradeRequire;
         bool upgradable = fill >= 1;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Time;
 using Gildmoor.Engine.UI;
@@ -61,7 +62,7 @@ public sealed class CardScreenItem : Behaviour
     public void UpdateUI(CardInfo card)
     {
         _look.Show(_ImgCardIcon, _ImgBoder, card);
-        _TxtLevel?.SetContent(LevelKey, _CurrentLevel.ToString());
+        _TxtLevel?.SetContent(LevelKey, _CurrentLevel.ToString(CultureInfo.InvariantCulture));
         if (_TxtPiece != null) _TxtPiece.Text = _PieceAmount + "/" + _UpgradeRequire;
         float fill = _UpgradeRequire <= 0 ? 1f : (float)_PieceAmount / _UpgradeRequire;
         if (_BtnUpgrade != null) _BtnUpgrade.Interactable = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.UI;
 using Orvane.Gildmoor.Enum;
@@ -55,7 +56,7 @@ public sealed class HouseAdOverlay : Behaviour
         double end = Clock.UnscaledTimeExact + Seconds;
         while (Clock.UnscaledTimeExact + 1e-6 < end)
         {
-            if (Kind == HouseAdKind.Interstitial) CloseLabel.Text = WholeSecondsLeft(end).ToString();
+            if (Kind == HouseAdKind.Interstitial) CloseLabel.Text = WholeSecondsLeft(end).ToString(CultureInfo.InvariantCulture);
             yield return null;
         }
         // Only the interstitial's label counts down; the others keep their (translated) words.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
@@ -69,7 +70,7 @@ public static class HouseAdScreens
         // Closing early is the player's right with a rewarded video; the others wait for their delay.
         close.Interactable = kind == HouseAdKind.Rewarded || seconds <= 0;
         string closeText = closeLabel.Text;
-        if (!close.Interactable && kind == HouseAdKind.Interstitial) closeLabel.Text = ((int)Math.Ceiling(seconds)).ToString();
+        if (!close.Interactable && kind == HouseAdKind.Interstitial) closeLabel.Text = ((int)Math.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture);
 
         var overlay = canvas.AddComponent(new HouseAdOverlay
         {

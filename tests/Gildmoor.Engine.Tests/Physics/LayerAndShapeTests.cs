@@ -84,7 +84,7 @@ public class LayerAndShapeTests
         scene.Physics.SetLayerCollision(-1, 2, false);
 
         Assert.Equal(3, collider.Layer);
-        Assert.Equal(2, scene.Log.Lines.Count(l => l.StartsWith("Error")));
+        Assert.Equal(2, scene.Log.Lines.Count(l => l.StartsWith("Error", StringComparison.Ordinal)));
     }
 
     private static string[] Names(List<Collider> colliders) => colliders.Select(c => c.Name).ToArray();

@@ -80,7 +80,7 @@ public class TriggerOverlapTests
                 string other = e[(e.IndexOf(' ') + 1)..];
                 if (string.CompareOrdinal(obj.Name, other) > 0) continue;
                 Assert.True(reported.Add((obj.Name, other)), $"{obj.Name} and {other} reported twice in one step");
-                if (e.StartsWith("enter")) Assert.True(touching.Add((obj.Name, other)), $"second enter of {obj.Name} and {other}");
+                if (e.StartsWith("enter", StringComparison.Ordinal)) Assert.True(touching.Add((obj.Name, other)), $"second enter of {obj.Name} and {other}");
                 else Assert.True(touching.Remove((obj.Name, other)), $"exit of {obj.Name} and {other} without an enter");
             }
             events.Clear();

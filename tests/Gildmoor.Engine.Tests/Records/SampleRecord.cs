@@ -4,7 +4,9 @@ namespace Gildmoor.Engine.Tests.Records;
 
 public sealed class SampleRecord
 {
+#pragma warning disable CA2211 // Writable on purpose: reading a record must leave it alone.
     public static int SharedCounter = 7;
+#pragma warning restore CA2211
 
     public int _Count = 3;
     public long _Big;

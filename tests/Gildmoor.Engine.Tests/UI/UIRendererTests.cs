@@ -64,7 +64,7 @@ public sealed class UIRendererTests
         {
             backend.Calls.Clear();
             renderer.Draw();
-            return backend.Calls.Where(c => c.StartsWith("text")).ToArray();
+            return backend.Calls.Where(c => c.StartsWith("text", StringComparison.Ordinal)).ToArray();
         }
 
         Assert.Equal(new[] { "text 'one two' 0,0 20px rgb=1,1,1" }, Texts());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Gildmoor.Engine.Records;
 using Gildmoor.Game.Content;
@@ -114,7 +115,7 @@ public sealed class CoreConfigLoaderTests : IDisposable
 
         Assert.Equal("content/default-player.json: " + problem, Assert.Single(report.Problems));
         string field = problem[..problem.IndexOf(':')];
-        Assert.Equal(fallback, Convert.ToDouble(typeof(DefaultPlayerConfig).GetField(field)!.GetValue(config)));
+        Assert.Equal(fallback, Convert.ToDouble(typeof(DefaultPlayerConfig).GetField(field)!.GetValue(config), CultureInfo.InvariantCulture));
         Assert.Equal(50.0, config._Gold);
     }
 

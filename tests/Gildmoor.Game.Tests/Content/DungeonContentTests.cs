@@ -50,12 +50,12 @@ public sealed class DungeonContentTests
         var report = new ContentReport();
         var content = DungeonLoader.Load(folder.Path, report, []);
 
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _Extra: unknown member"));
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _MaxKey: must be at least 1"));
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[0]._ListUnit[0]._UnitPrefabIndex: must be 0 to 2"));
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[1]._Objective: asks for 4 kills but the groups send 3 zombies"));
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListAge[0]._PlayerAge: no age 1 on timeline 9"));
-        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListAge: needs at least one valid dungeon age"));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _Extra: unknown member", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _MaxKey: must be at least 1", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[0]._ListUnit[0]._UnitPrefabIndex: must be 0 to 2", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListLevel[1]._Objective: asks for 4 kills but the groups send 3 zombies", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListAge[0]._PlayerAge: no age 1 on timeline 9", StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.EndsWith("dungeon.json: _ListAge: needs at least one valid dungeon age", StringComparison.Ordinal));
         Assert.Equal(2, content.Config._MaxKey);
         Assert.Single(content.Config._ListLevel);
         Assert.Empty(content.Config._ListMap);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Engine.Localization;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Game.Content;
@@ -23,7 +24,7 @@ public sealed class TimelineContentTests
     public void Every_age_and_battle_index_the_rules_reach_exists_in_order(int timeline, int minAges, int minBattles)
     {
         var (content, built) = Shipped();
-        var config = content.Timelines.Single(t => t._ID == timeline.ToString());
+        var config = content.Timelines.Single(t => t._ID == timeline.ToString(CultureInfo.InvariantCulture));
         var ages = config._ListAgeConfig;
 
         Assert.True(ages.Count - 1 >= minAges, $"timeline {timeline} has {ages.Count - 1} ages");

@@ -184,7 +184,7 @@ public class StartUpTests
         host.Host._SettingModel._OnVibration = 0;
         host.Host.DoViberate(VibrationStrength.Strong);
 
-        var lines = host.Log.Entries.Where(e => e.Message.StartsWith("Vibrate")).Select(e => e.Message).ToArray();
+        var lines = host.Log.Entries.Where(e => e.Message.StartsWith("Vibrate", StringComparison.Ordinal)).Select(e => e.Message).ToArray();
         Assert.Equal(new[] { "Vibrate 500 ms at amplitude 150", "Vibrate 80 ms at amplitude 50" }, lines);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Meta;
@@ -120,7 +121,7 @@ public sealed class DungeonScreenTests
         var popup = Screen(hud)._DetailPopup!;
 
         Assert.Equal("1 - 3", popup._TxtDifficulty!.Text);
-        Assert.Equal(levels[2]._Reward.ToString(), popup._TxtGem!.Text);
+        Assert.Equal(levels[2]._Reward.ToString(CultureInfo.InvariantCulture), popup._TxtGem!.Text);
         Assert.Equal("2/2", popup._TxtKey!.Text);
         Assert.Null(hud.World.UI.FindByPath("DungeonStartPopup/BtnNext"));
         hud.Host.Tap("DungeonStartPopup/BtnPrevious");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Meta;
@@ -21,7 +22,7 @@ public sealed class ShopTests
     [InlineData(2, "2026-03-10 12:00:00", "2026-03-10 11:00:00", 25200f, true, 2)]
     public void The_free_offer_reports_its_window_or_lock_from_the_last_offer_taken(int taken, string last, string now, float seconds, bool locked, int takenAfter)
     {
-        using var game = QuestHost.Saved(Offer(taken, DateTime.Parse(last)), DateTime.Parse(now));
+        using var game = QuestHost.Saved(Offer(taken, DateTime.Parse(last, CultureInfo.InvariantCulture)), DateTime.Parse(now, CultureInfo.InvariantCulture));
         OpenShop(game);
 
         (float Seconds, bool Locked)? reported = null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
@@ -23,7 +24,7 @@ public sealed class GamePlayBarControllerTests
         int food = hud.Food;
         Assert.Equal(steps, hud.StepsUntilFoodChanges(steps + 5));
         Assert.Equal(food + 1, hud.Food);
-        Assert.Equal(hud.Food.ToString(), hud.Bar._TxtFood!.Text);
+        Assert.Equal(hud.Food.ToString(CultureInfo.InvariantCulture), hud.Bar._TxtFood!.Text);
         if (!loopShown) Assert.Equal(1f, hud.Bar._ImgFoodCountDown.FillAmount);
     }
 
@@ -40,7 +41,7 @@ public sealed class GamePlayBarControllerTests
         Assert.Equal((int)age._StartFood, hud.Food);
         Assert.Equal(new[] { true, false, true }, hud.Bar._ListUnitItem.Select(b => b.GameObject.ActiveSelf));
         Assert.Equal((int)age._HeavyPrice._FoodPrice, hud.Button(2).FoodPrice);
-        Assert.Equal(((int)age._HeavyPrice._FoodPrice).ToString(), hud.Button(2)._TxtFoodPrice!.Text);
+        Assert.Equal(((int)age._HeavyPrice._FoodPrice).ToString(CultureInfo.InvariantCulture), hud.Button(2)._TxtFoodPrice!.Text);
     }
 
     [Fact]

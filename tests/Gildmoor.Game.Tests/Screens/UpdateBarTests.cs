@@ -183,7 +183,7 @@ public sealed class UpdateBarTests
     {
         using var hud = AtStep(4);
         var bar = Bar(hud);
-        var events = () => Gildmoor.Game.Tests.TestSupport.AnalyticsEvents.Names(hud.Host.DataDir).Where(n => n.StartsWith("BTN_UPGRADEBAR_")).ToList();
+        var events = () => Gildmoor.Game.Tests.TestSupport.AnalyticsEvents.Names(hud.Host.DataDir).Where(n => n.StartsWith("BTN_UPGRADEBAR_", StringComparison.Ordinal)).ToList();
         Assert.Equal(["BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_BATTLE"], events());
 
         hud.Host.Tap("UpdateBar/BtnUpgrade");
