@@ -140,8 +140,8 @@ public sealed class StringTableReader
         var allKeys = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (LanguageTable table in tables)
-        foreach (string key in table.Texts.Keys.Concat(badKeys[table.Language.Code]))
-            if (seen.Add(key)) allKeys.Add(key);
+            foreach (string key in table.Texts.Keys.Concat(badKeys[table.Language.Code]))
+                if (seen.Add(key)) allKeys.Add(key);
 
         foreach (LanguageTable table in tables)
         {

@@ -13,8 +13,8 @@ namespace Gildmoor.Game.Content;
 /// </summary>
 public static class DungeonMapTemplates
 {
-        public static void Register(BattleTemplates templates, DungeonMapInfo info, BaseCatalog bases) =>
-        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
+    public static void Register(BattleTemplates templates, DungeonMapInfo info, BaseCatalog bases) =>
+    templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
 
     public static GameObject Build(World world, GameObject? parent, DungeonMapInfo info, BaseCatalog bases)
     {

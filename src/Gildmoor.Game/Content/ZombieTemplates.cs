@@ -30,7 +30,10 @@ public static class ZombieTemplates
         ZombieKind? kind = parts[1] switch { "shambler" => ZombieKind.Shambler, "spitter" => ZombieKind.Spitter, "brute" => ZombieKind.Brute, _ => null };
         DungeonBackdropKind? style = parts[2] switch
         {
-            "swamp" => DungeonBackdropKind.Swamp, "graveyard" => DungeonBackdropKind.Graveyard, "city" => DungeonBackdropKind.RuinedCity, _ => null,
+            "swamp" => DungeonBackdropKind.Swamp,
+            "graveyard" => DungeonBackdropKind.Graveyard,
+            "city" => DungeonBackdropKind.RuinedCity,
+            _ => null,
         };
         return kind is { } k && style is { } s ? LookOf(k, s) : null;
     }
@@ -41,7 +44,7 @@ public static class ZombieTemplates
         return kind switch
         {
             ZombieKind.Spitter => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.36f), body, (prop, centre, above) => Spitter(prop, centre, above, style), HoldsObject: true)
-                { HeldColour = Goo },
+            { HeldColour = Goo },
             ZombieKind.Brute => new UnitLook(ShapeKind.RoundedRect, V(0.48f, 0.4f), body, (prop, centre, above) => Brute(prop, centre, above, style)),
             _ => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), body, (prop, centre, above) => Shambler(prop, centre, above, style)),
         };

@@ -102,7 +102,9 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         _log.Warning($"Remote configuration: {_url} asks to wait {wait.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         Info = Info with
         {
-            LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Throttled, ThrottledEndTime = LocalNow() + wait,
+            LastFetchStatus = LastFetchStatus.Failure,
+            LastFetchFailureReason = FetchFailureReason.Throttled,
+            ThrottledEndTime = LocalNow() + wait,
         };
         return false;
     }
