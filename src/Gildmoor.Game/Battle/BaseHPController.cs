@@ -12,7 +12,17 @@ public sealed class BaseHPController : HPController
 
     protected override void OnDrawingPass() => TrailFill();
 
-    public override void SetObjToFollow(GameObject obj, IDamagable host) { }
+    /// <summary>Bases do not walk: the bar is put just above its base once, kept whole inside the screen.</summary>
+    public override void SetObjToFollow(GameObject obj, IDamagable host)
+    {
+        if (_HealthBarRect == null || _CanvasDynamicRect == null) return;
+        var at = WorldToCanvas(obj.WorldPosition);
+        float room = (_CanvasDynamicRect.Rect.Size.X - _HealthBarRect.SizeDelta.X) / 2 - EdgeMargin;
+        if (room > 0) at.X = Math.Clamp(at.X, -room, room);
+        _HealthBarRect.AnchoredPosition = at;
+    }
+
+    private const float EdgeMargin = 12f;
 
     public override void DoFollowPoint() { }
 

@@ -192,7 +192,7 @@ public class BattleController : Behaviour
         var template = GamePlayManager._Instance?._CoinObject;
         if (template == null || _ListDropZone.Count == 0) return;
         var from = Obj.WorldPosition;
-        float x = Calculator.Random(from.X - 1f, from.X + 1f);
+        float x = Content.LaneLayout.InsideView(Calculator.Random(from.X - 1f, from.X + 1f));
         var zone = _ListDropZone[Calculator.Random(0, _ListDropZone.Count)];
         float y1 = zone.Point1?.WorldPosition.Y ?? from.Y;
         float y2 = zone.Point2?.WorldPosition.Y ?? from.Y;

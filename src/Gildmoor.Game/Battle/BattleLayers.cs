@@ -27,7 +27,10 @@ public static class BattleLayers
     public const int PlayerProjectile = 11;
     public const int EnemyProjectile = 12;
 
-    private const int Last = EnemyProjectile;
+    /// <summary>The walls along the lane's edges: only unit bodies meet them.</summary>
+    public const int LaneEdge = 13;
+
+    private const int Last = LaneEdge;
 
     private static readonly ImmutableArray<int> Bodies = [UnitBody, PlayerBody, EnemyBody];
 
@@ -40,6 +43,7 @@ public static class BattleLayers
         (UnitBody, Projectile), (UnitBody, PlayerProjectile), (UnitBody, EnemyProjectile),
         (PlayerBody, Range), (PlayerBody, EnemyRange), (PlayerBody, Projectile), (PlayerBody, EnemyProjectile),
         (EnemyBody, Range), (EnemyBody, PlayerRange), (EnemyBody, Projectile), (EnemyBody, PlayerProjectile),
+        (UnitBody, LaneEdge), (PlayerBody, LaneEdge), (EnemyBody, LaneEdge),
     ];
 
     public static void Configure(PhysicsWorld physics)

@@ -23,6 +23,8 @@ public class HPController : Behaviour
     public UIText? _TxtDmg;
     public UnitController? _FollowUnit;
 
+    private UnitController? _rowUnit;
+
     public GameObject? ObjectToFollow => _ObjectToFollow;
 
     protected override void LateUpdate() => OnDrawingPass();
@@ -38,7 +40,23 @@ public class HPController : Behaviour
             return;
         }
         PlaceAt(_ObjectToFollow!.WorldPosition);
+        StaggerFromNeighbours();
         TrailFill();
+    }
+
+    public const int StaggerRows = 3;
+    public const float StaggerStep = 18f;
+
+    /// <summary>
+    /// Neighbours in a queue stand closer than a bar is wide, so their bars would lie on one another:
+    /// each unit's bar takes a row by its place in its side's line, and the enemy's rows sit between the player's.
+    /// </summary>
+    private void StaggerFromNeighbours()
+    {
+        if (_HealthBarRect == null || _rowUnit is not { IsAlive: true }) return;
+        int row = _rowUnit.GameObject.SiblingIndex % StaggerRows;
+        float half = _rowUnit._Side == UnitSide.Player ? 0f : StaggerStep / 2;
+        _HealthBarRect.AnchoredPosition -= new Vector2(0, row * StaggerStep + half);
     }
 
     protected void TrailFill()
@@ -51,6 +69,7 @@ public class HPController : Behaviour
     public virtual void SetObjToFollow(GameObject obj, IDamagable host)
     {
         _ObjectToFollow = obj;
+        _rowUnit = host.GetTargetTranform()?.GetComponent<UnitController>();
         if (_ImgHPRate != null) _ImgHPRate.FillAmount = 1;
         if (_ImgHpFollow != null) _ImgHpFollow.FillAmount = 1;
         PlaceAt(obj.WorldPosition);
@@ -79,6 +98,7 @@ public class HPController : Behaviour
     {
         _ObjectToFollow = null;
         _FollowUnit = null;
+        _rowUnit = null;
     }
 
     public void DoShow() => GameObject.SetActive(true);

@@ -10,6 +10,7 @@ public sealed class IUnitEnemySide : IUnitSide<UnitController>
     {
         t._Side = UnitSide.Enemy;
         t.SetBodyTint(t.BattleController?.BattleConfig?._SprEnemy);
+        t.SetSideMarks();
         t.FaceLeft();
         var basePoint = GetEnemySpawnPoint(t);
         if (basePoint != null) t.AimToTarget(basePoint);

@@ -10,6 +10,7 @@ public sealed class IUnitPlayerSide : IUnitSide<UnitController>
     {
         t._Side = UnitSide.Player;
         t.SetBodyNaturalColour();
+        t.SetSideMarks();
         var flow = GamePlayManager._Instance;
         t._BuffDmg = (flow?.GetCardBuff(CardBuffType.IncreaseUnitDmg) ?? 0f) + (flow?.GetBattleBuffPlayerDmg() ?? 0f);
         t._BuffHP = (flow?.GetCardBuff(CardBuffType.IncreaseUnitHP) ?? 0f) + (flow?.GetBattleBuffPlayerHp() ?? 0f);

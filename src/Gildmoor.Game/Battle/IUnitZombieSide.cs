@@ -9,6 +9,7 @@ public sealed class IUnitZombieSide : IUnitSide<UnitController>
     public void SettingSide(UnitController t)
     {
         t._Side = UnitSide.Zombie;
+        t.SetSideMarks();
         t.FaceLeft();
         var basePoint = GetEnemySpawnPoint(t);
         if (basePoint != null) t.AimToTarget(basePoint);

@@ -87,6 +87,10 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     /// <summary>The body's own colour: what the player's opaque white tint shows.</summary>
     public Color _BodyColor = Color.White;
 
+    /// <summary>The body's outline and the ground shadow, coloured by side.</summary>
+    public Renderer? _Outline;
+    public Renderer? _Shadow;
+
     private readonly UnitMovement _movement;
     private readonly UnitTargeting _targeting;
     private readonly UnitAttackCycle _attack;
@@ -191,6 +195,12 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     internal bool IsBattleRunning() => _MainBattleController != null && _MainBattleController.OnBattle;
 
     internal void SetBodyNaturalColour() => _Sprite.Color = _BodyColor;
+
+    internal void SetSideMarks()
+    {
+        if (_Outline != null) _Outline.Color = SideMarks.Outline(_Side);
+        if (_Shadow != null) _Shadow.Color = SideMarks.Shadow(_Side);
+    }
 
     internal void SetBodyTint(string? colour)
     {

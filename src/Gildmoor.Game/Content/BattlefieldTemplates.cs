@@ -1,16 +1,17 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Physics;
 using Gildmoor.Game.Battle;
 using Orvane.Gildmoor.Enum;
 using static Gildmoor.Game.Content.ShapeKit;
 
 namespace Gildmoor.Game.Content;
 
-/// <summary>The battlefield templates: bases at both ends of the lane, unit groups and the coin drop band.</summary>
+/// <summary>The battlefield templates: bases at both ends of the lane, its edges, unit groups and the coin drop band.</summary>
 public static class BattlefieldTemplates
 {
-    public const float BaseX = 2.35f;
-    public const float BaseY = -0.7f;
+    public const float BaseX = LaneLayout.BaseX;
+    public const float BaseY = LaneLayout.BaseY;
 
     public static void Register(BattleTemplates templates, BattlefieldInfo info, BaseCatalog bases) =>
         templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
@@ -28,7 +29,8 @@ public static class BattlefieldTemplates
         var players = Node(all, "PlayerUnits", V(0, 0));
         var enemies = Node(all, "EnemyUnits", V(0, 0));
         var bodies = Node(root, "DeadBodies", V(0, 0));
-        var zone = new DropZone { Point1 = Node(root, "DropTop", V(0, -1.3f)), Point2 = Node(root, "DropBottom", V(0, -1.85f)) };
+        AddLaneEdges(root);
+        var zone = new DropZone { Point1 = Node(root, "DropTop", V(0, LaneLayout.DropTop)), Point2 = Node(root, "DropBottom", V(0, LaneLayout.DropBottom)) };
         var battle = root.AddComponent(new BattleController
         {
             _EnvLoopSoundType = info.Ambience, _BattleFieldGroup = field, _SpawnPointEnemy = enemyBase.GetComponent<BaseController>(),
@@ -38,5 +40,17 @@ public static class BattlefieldTemplates
         var enemyController = enemyBase.GetComponent<BaseController>();
         if (enemyController != null) enemyController._MainBattleController = battle;
         return root;
+    }
+
+    /// <summary>
+    /// Solid walls along both edges of the walking band: crowds push units up and down, and without
+    /// them a unit squeezed out of a melee ends up walking on the grass or under the controls.
+    /// </summary>
+    public static void AddLaneEdges(GameObject root)
+    {
+        float radius = UnitTemplates.BodyRadius;
+        var size = V(4 * LaneLayout.ViewHalfWidth, LaneLayout.EdgeThickness);
+        Node(root, "LaneEdgeTop", V(0, LaneLayout.EdgeAboveY(radius))).AddComponent(new BoxCollider { Size = size, Layer = BattleLayers.LaneEdge });
+        Node(root, "LaneEdgeBottom", V(0, LaneLayout.EdgeBelowY(radius))).AddComponent(new BoxCollider { Size = size, Layer = BattleLayers.LaneEdge });
     }
 }

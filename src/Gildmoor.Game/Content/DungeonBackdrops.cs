@@ -11,7 +11,8 @@ namespace Gildmoor.Game.Content;
 /// </summary>
 public static class DungeonBackdrops
 {
-    private const float LaneY = -1.2f;
+    // Decorations stand on the grass and lie in the lane relative to this line.
+    private const float LaneY = LaneLayout.LaneTop + 0.1f;
     private const int Sky = -1000;
 
     public static GameObject Build(GameObject parent, DungeonBackdropKind kind)
@@ -81,14 +82,8 @@ public static class DungeonBackdrops
         Box(band, "Base", V(0, y - height / 2), V(14, height), colour, order);
     }
 
-    private static void Ground(GameObject root, Color grass, Color lane, Color edge, Color soilTop, Color soilBottom)
-    {
-        Box(root, "Ground", V(0, LaneY - 0.25f), V(14, 1.4f), grass, Sky + 30);
-        Box(root, "Lane", V(0, LaneY - 0.35f), V(14, 0.5f), lane, Sky + 31);
-        Box(root, "LaneEdge", V(0, LaneY - 0.62f), V(14, 0.06f), edge, Sky + 32);
-        var soil = Shape(root, "Soil", ShapeKind.VerticalGradient, V(0, -4.5f), V(14, 5.6f), soilTop, Sky + 33);
-        soil.BottomColor = soilBottom;
-    }
+    private static void Ground(GameObject root, Color grass, Color lane, Color edge, Color soilTop, Color soilBottom) =>
+        GroundBands.Build(root, grass, lane, edge, soilTop, soilBottom, Sky + 30);
 
     private static void DeadTree(GameObject root, Vector2 at, float height, Color colour, int order)
     {

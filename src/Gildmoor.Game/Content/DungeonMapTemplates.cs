@@ -28,6 +28,7 @@ public static class DungeonMapTemplates
         playerBase.LocalPosition = new Vector3(-BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY, 0);
         var gate = BaseTemplates.Build(world, field, info.ZombieGate, bases.Find(info.ZombieGate) ?? new BaseRecord(), UnitSide.Zombie);
         gate.LocalPosition = new Vector3(BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY, 0);
+        BattlefieldTemplates.AddLaneEdges(root);
         var all = Node(root, "GroupUnitAll", V(0, 0));
         var players = Node(all, "PlayerUnits", V(0, 0));
         var zombies = Node(all, "ZombieUnits", V(0, 0));

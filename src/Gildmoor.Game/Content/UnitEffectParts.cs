@@ -86,6 +86,26 @@ public static class UnitEffectParts
         return node;
     }
 
+    /// <summary>A gun's flash at the muzzle: a short hot burst forwards, drawn above the unit when it fires.</summary>
+    public static GameObject BuildMuzzleFlash(GameObject muzzle)
+    {
+        var node = Node(muzzle, "FxMuzzleFlash", V(0.02f, 0));
+        var burst = node.AddComponent(new ParticleSystem
+        {
+            Capacity = 10, BurstCount = 7, Duration = 0.1f, RateOverTime = 0f, Lifetime = new FloatRange(0.06f, 0.12f),
+            StartSpeed = new FloatRange(0.4f, 1.0f), Direction = 0f, Spread = 35f,
+            StartSize = 0.2f, EndSize = 0.06f, StartColor = Hex(0xFFF6C2), EndColor = Hex(0xFF8A1E, 0f),
+        });
+        var smoke = Node(node, "Smoke", V(0.05f, 0)).AddComponent(new ParticleSystem
+        {
+            Capacity = 8, BurstCount = 5, Duration = 0.1f, RateOverTime = 0f, Lifetime = new FloatRange(0.25f, 0.45f),
+            StartSpeed = new FloatRange(0.1f, 0.35f), Direction = 0f, Spread = 60f,
+            StartSize = 0.12f, EndSize = 0.24f, StartColor = Hex(0xE6E1D6, 0.75f), EndColor = Hex(0xB8B2A6, 0f),
+        });
+        node.AddComponent(new FxMetalTrailController { _FxTrail = burst, _ParticleSystemArray = [burst, smoke] });
+        return node;
+    }
+
     /// <summary>
     /// The trail a projectile leaves while it flies, or null for one that has none. It starts whenever
     /// the pooled projectile comes out and is cut when it goes back.
@@ -94,18 +114,22 @@ public static class UnitEffectParts
     {
         var (colour, size, rate) = projectile switch
         {
-            BulletTemplates.ClubSwing => (Hex(0xFFF6D8, 0.7f), 0.09f, 60f),
-            BulletTemplates.BronzeBlade => (Hex(0xFFE9A0, 0.7f), 0.06f, 50f),
-            BulletTemplates.Stone => (Hex(0xC9B28F, 0.6f), 0.07f, 25f),
-            BulletTemplates.Arrow => (Hex(0xFFFFFF, 0.55f), 0.035f, 45f),
-            BulletTemplates.BallistaBolt => (Hex(0x9E9A92, 0.65f), 0.08f, 40f),
+            BulletTemplates.ClubSwing => (Hex(0xFFF6D8, 0.8f), 0.14f, 60f),
+            BulletTemplates.BronzeBlade => (Hex(0xFFE9A0, 0.8f), 0.1f, 50f),
+            BulletTemplates.Stone => (Hex(0xC9B28F, 0.75f), 0.11f, 30f),
+            BulletTemplates.Arrow => (Hex(0xFFFFFF, 0.75f), 0.06f, 60f),
+            BulletTemplates.BallistaBolt => (Hex(0xE0DCD2, 0.8f), 0.1f, 50f),
+            BulletTemplates.MusketBall => (Hex(0xFFE07A, 0.9f), 0.08f, 90f),
+            BulletTemplates.RifleRound => (Hex(0xFFB347, 0.9f), 0.07f, 100f),
+            BulletTemplates.Grenade => (Hex(0xFFB02E, 0.85f), 0.07f, 45f),
+            BulletTemplates.CannonShell => (Hex(0xD8D4CC, 0.85f), 0.16f, 60f),
             _ => (Color.Clear, 0f, 0f),
         };
         if (rate <= 0) return null;
         var node = Node(root, "Trail", V(0, 0));
         var trail = node.AddComponent(new ParticleSystem
         {
-            Capacity = 24, Looping = true, Duration = 1f, RateOverTime = rate, Lifetime = new FloatRange(0.2f, 0.3f),
+            Capacity = 40, Looping = true, Duration = 1f, RateOverTime = rate, Lifetime = new FloatRange(0.2f, 0.3f),
             StartSpeed = new FloatRange(0f, 0.1f), Spread = 360f, StartSize = size, EndSize = size * 0.3f,
             StartColor = colour, EndColor = colour.WithAlpha(0), SimulationSpace = SimulationSpace.World, PlayOnEnable = true,
         });

@@ -27,4 +27,7 @@ public sealed record UnitLook(
 
     /// <summary>Where on the body a part spins while the unit acts (a turret's rotor); null for none.</summary>
     public Vector2? RotorAt { get; init; }
+
+    /// <summary>A firearm: its muzzle flashes at every shot.</summary>
+    public bool Fires { get; init; }
 }

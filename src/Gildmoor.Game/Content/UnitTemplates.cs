@@ -20,6 +20,12 @@ public static class UnitTemplates
 {
     public const float BodyRadius = 0.15f;
 
+    /// <summary>
+    /// The drawing is shown this many times the size it is described at, so a slime stands about 60
+    /// pixels tall in a 960-pixel window; the bodies, reach and gait the battle runs on keep their sizes.
+    /// </summary>
+    public const float DrawScale = 2f;
+
     private static readonly Color Outline = Hex(0x1D3B47, 0.9f);
     private static readonly Color Shadow = new(0, 0, 0, 0.25f);
     private static readonly Vector2 HeldAt = V(0.06f, 0.12f);
@@ -43,15 +49,15 @@ public static class UnitTemplates
         "sword-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2A9FB0), KnightSword),
         "longbowman" => new UnitLook(ShapeKind.Ellipse, V(0.26f, 0.34f), Hex(0x3C8FC8), Longbow),
         "knight" => new UnitLook(ShapeKind.RoundedRect, V(0.46f, 0.36f), Hex(0x1E7F94), Lance) { RidesHorse = true },
-        "musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), Musket),
+        "musketeer" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x3A9C8E), Musket) { Fires = true },
         "grenadier" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4C8FBF), Grenadier, HoldsObject: true),
-        "cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), Cannon),
-        "rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), Rifle),
+        "cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), Cannon) { Fires = true },
+        "rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), Rifle) { Fires = true },
         "flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), Nozzle) { BurnsFlame = true },
-        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x2F7A6A), Tank) { RotorAt = V(-0.06f, 0.23f) },
-        "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle),
+        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.28f), Hex(0x2F7A6A), Tank) { Fires = true, RotorAt = V(-0.06f, 0.23f) },
+        "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle) { Fires = true },
         "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
-        "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar),
+        "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar) { Fires = true },
         _ => ZombieTemplates.LookOf(look),
     };
 
@@ -91,12 +97,14 @@ public static class UnitTemplates
         var above = new List<Renderer>();
         float h = look.BodySize.Y;
         var slime = Node(root, "Slime", V(0, 0));
-        var shadow = Ellipse(slime, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 0.9f, 0.08f), Shadow);
+        slime.LocalScale = new Vector3(DrawScale, DrawScale, 1);
+        var shadow = Ellipse(slime, "Shadow", V(0, -h / 2 - 0.01f), V(look.BodySize.X * 1.05f, 0.09f), Shadow);
         // Squash and stretch about the feet, so the slime stays on the ground.
         var hop = Node(slime, "Hop", V(0, -h / 2 + (look.RidesHorse ? UnitAddOnParts.RiderHeight : 0)));
         var squish = Node(hop, "Squish", V(0, 0));
         var centre = Node(squish, "Centre", V(0, h / 2));
-        below.Add(Shape(centre, "Outline", look.BodyShape, V(0, 0), look.BodySize + V(0.04f, 0.04f), Outline, 0, 0.08f));
+        var outline = Shape(centre, "Outline", look.BodyShape, V(0, 0), look.BodySize + V(0.05f, 0.05f), Outline, 0, 0.08f);
+        below.Add(outline);
         below.Add(shadow);
         var sprite = Shape(centre, "Body", look.BodyShape, V(0, 0), look.BodySize, look.BodyColour, 0, 0.07f);
         above.Add(Ellipse(centre, "Gloss", V(-look.BodySize.X * 0.18f, h * 0.22f), V(look.BodySize.X * 0.3f, h * 0.18f), new Color(1, 1, 1, 0.45f)));
@@ -113,11 +121,12 @@ public static class UnitTemplates
             above.Add(held);
         }
         var spawn = Node(prop, "BulletSpawn", record.Muzzle);
+        var flash = look.Fires ? UnitEffectParts.BuildMuzzleFlash(spawn) : null;
         var range = Node(root, "AtkRange", V(record.RangeOffset, 0));
         range.AddComponent(new CircleCollider { Radius = record.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
-        var hp = Node(root, "HPPoint", V(0, h / 2 + 0.12f));
+        var hp = Node(root, "HPPoint", V(0, DrawScale * h / 2 + 0.1f));
         var fxHit = UnitEffectParts.BuildHitFlash(centre, look.BodyShape, look.BodySize);
-        var blood = Node(root, "FxBlood", V(0, 0.02f));
+        var blood = Node(root, "FxBlood", V(0, 0.02f * DrawScale));
 
         var unit = root.AddComponent(look.BurnsFlame ? new FlameThrowerUnit() : new UnitController());
         unit._UnitConfig = config;
@@ -125,6 +134,9 @@ public static class UnitTemplates
         unit._PhysicCollision = solid;
         unit._Sprite = sprite;
         unit._BodyColor = look.BodyColour;
+        unit._Outline = outline;
+        unit._Shadow = shadow;
+        unit._FxFire = flash;
         unit._BulletSpawnPoint = spawn;
         unit._AtkRange = range;
         unit._HPPoint = hp;

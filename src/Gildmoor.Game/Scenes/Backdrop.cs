@@ -1,16 +1,17 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Game.Content;
 
 namespace Gildmoor.Game.Scenes;
 
 /// <summary>
 /// The battlefield backdrop in world units (the camera shows 10 units high, 5.625 wide): a sky
-/// gradient, two hill bands, the ground with its lane and the soil below where the controls sit.
+/// gradient, two hill bands behind the bases, the ground with its lane and the soil below where the controls sit.
 /// </summary>
 public static class Backdrop
 {
-    public const float LaneY = -1.2f;
+    public const float LaneY = LaneLayout.LaneTop;
     private const int SkyOrder = -1000;
 
     public static GameObject Build(World world, GameObject? parent = null)
@@ -23,11 +24,7 @@ public static class Backdrop
         Cloud(root, new Vector2(0.9f, 2.6f), 0.7f);
         Hills(root, "FarHills", y: 0.05f, height: 1.6f, count: 5, width: 3.2f, order: SkyOrder + 10, Hex(0x9CCB86));
         Hills(root, "NearHills", y: -0.45f, height: 1.3f, count: 4, width: 3.6f, order: SkyOrder + 20, Hex(0x6FB05E));
-        Shape(root, "Ground", ShapeKind.Rect, new Vector2(0, LaneY - 0.25f), new Vector2(14, 1.4f), SkyOrder + 30, Hex(0x8BC34A));
-        Shape(root, "Lane", ShapeKind.Rect, new Vector2(0, LaneY - 0.35f), new Vector2(14, 0.5f), SkyOrder + 31, Hex(0xD9B98A));
-        Shape(root, "LaneEdge", ShapeKind.Rect, new Vector2(0, LaneY - 0.62f), new Vector2(14, 0.06f), SkyOrder + 32, Hex(0xB8946A));
-        Shape(root, "Soil", ShapeKind.VerticalGradient, new Vector2(0, -4.5f), new Vector2(14, 5.6f), SkyOrder + 33,
-            Hex(0x7A5233), bottom: Hex(0x4A3020));
+        GroundBands.Build(root, Hex(0x8BC34A), Hex(0xD9B98A), Hex(0xB8946A), Hex(0x7A5233), Hex(0x4A3020), SkyOrder + 30);
         return root;
     }
 

@@ -17,14 +17,16 @@ public static class BattleOverlayBuilder
 {
     public const int BarsPerSide = 24;
     private static readonly Vector2 UnitBarSize = new(96, 16);
+    private static readonly Vector2 BaseBarSize = new(270, 44);
 
     public static BattleOverlay Build(World world, Camera camera)
     {
         var canvas = Ui.Canvas(world, "BattleOverlay", sortOrder: -5).GameObject;
         var group = Ui.Node(canvas, "DynamicUI").Stretch();
         var dynamic = group.GameObject.AddComponent(new DynamicUIController());
-        dynamic._PlayerBaseHp = BaseBar(group.GameObject, "PlayerBaseHp", new Vector2(0, 0), new Vector2(40, 700), Ui.Hex(0x3BC98E), camera, group, dynamic);
-        dynamic._EnemyBaseHP = BaseBar(group.GameObject, "EnemyBaseHp", new Vector2(1, 0), new Vector2(-40, 700), Ui.Hex(0xE8623A), camera, group, dynamic);
+        // Each base puts its bar over itself when the battle is built.
+        dynamic._PlayerBaseHp = BaseBar(group.GameObject, "PlayerBaseHp", Ui.Hex(0x3BC98E), camera, group, dynamic);
+        dynamic._EnemyBaseHP = BaseBar(group.GameObject, "EnemyBaseHp", Ui.Hex(0xE8623A), camera, group, dynamic);
         for (int i = 0; i < BarsPerSide; i++)
         {
             dynamic._ListHPController_Player.Add(UnitBar(group.GameObject, $"HpPlayer{i}", Ui.Hex(0x3BC98E), camera, group, dynamic));
@@ -45,9 +47,9 @@ public static class BattleOverlayBuilder
         return bar;
     }
 
-    private static BaseHPController BaseBar(GameObject parent, string name, Vector2 anchor, Vector2 at, Color fillColour, Camera camera, RectTransform area, DynamicUIController dynamic)
+    private static BaseHPController BaseBar(GameObject parent, string name, Color fillColour, Camera camera, RectTransform area, DynamicUIController dynamic)
     {
-        var back = Ui.Image(parent, name, Ui.Hex(0x1B1B1B, 0.85f), cornerRadius: 14).Place(anchor, new Vector2(360, 46), at);
+        var back = Ui.Image(parent, name, Ui.Hex(0x1B1B1B, 0.85f), cornerRadius: 14).Place(new Vector2(0.5f, 0.5f), BaseBarSize);
         back.OutlineColor = Ui.Hex(0xF5E6C8);
         back.OutlineThickness = 3;
         var (follow, fill) = Fills(back.GameObject, fillColour, 6);

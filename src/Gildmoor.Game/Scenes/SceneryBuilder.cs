@@ -12,7 +12,8 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class SceneryBuilder
 {
-    // The view spans x -2.81..2.81 and y -5..5; trips start and end just outside it.
+    // The view spans x -2.81..2.81 and y -5..5; trips start and end just outside it. Fliers keep to the
+    // sky band between the top bar's strip and the base bars; the snail keeps to the grass behind the lane.
     private const float OffLeft = -3.5f;
     private const float OffRight = 3.5f;
     private const int BirdOrder = -985;
@@ -37,7 +38,7 @@ public static class SceneryBuilder
 
     private static EvnDynamicObjController Flock(GameObject root)
     {
-        var flock = Trip(root, "Flock", new Vector3(OffLeft, 3.0f, 0), new Vector3(OffRight + 0.6f, 3.5f, 0), seconds: 9f);
+        var flock = Trip(root, "Flock", new Vector3(OffLeft, 1.75f, 0), new Vector3(OffRight + 0.6f, 2.05f, 0), seconds: 9f);
         var lead = SceneryCreatures.Bird(flock.GameObject, Vector2.Zero, 1f, 1f, BirdOrder);
         SceneryCreatures.Bird(flock.GameObject, new Vector2(-0.5f, 0.28f), 0.8f, 1.17f, BirdOrder);
         SceneryCreatures.Bird(flock.GameObject, new Vector2(-0.62f, -0.22f), 0.72f, 0.86f, BirdOrder);
@@ -47,7 +48,7 @@ public static class SceneryBuilder
 
     private static EvnDynamicObjController LoneBird(GameObject root)
     {
-        var trip = Trip(root, "LoneBird", new Vector3(OffRight, 1.9f, 0), new Vector3(OffLeft, 2.4f, 0), seconds: 7f);
+        var trip = Trip(root, "LoneBird", new Vector3(OffRight, 1.55f, 0), new Vector3(OffLeft, 1.85f, 0), seconds: 7f);
         trip.GameObject.LocalScale = new Vector3(-1, 1, 1);
         trip._MainObj = SceneryCreatures.Bird(trip.GameObject, Vector2.Zero, 0.9f, 1.08f, BirdOrder);
         return trip;
@@ -55,7 +56,7 @@ public static class SceneryBuilder
 
     private static EvnDynamicObjController Spider(GameObject root)
     {
-        var trip = Trip(root, "SpiderTrip", new Vector3(-1.9f, 5.6f, 0), new Vector3(-1.9f, 1.5f, 0), seconds: 2.6f);
+        var trip = Trip(root, "SpiderTrip", new Vector3(-1.9f, 5.6f, 0), new Vector3(-1.9f, 1.75f, 0), seconds: 2.6f);
         trip._UseAction2 = true;
         trip._RotateOnTurnBack = false;
         trip._MiddleDelay = 3f;
@@ -67,13 +68,13 @@ public static class SceneryBuilder
 
     private static EvnDynamicObjController Shell(GameObject root)
     {
-        float y = Backdrop.LaneY - 0.08f;
+        float y = Content.LaneLayout.GroundTop - 0.05f;
         var trip = Trip(root, "ShellTrip", new Vector3(OffLeft, y, 0), new Vector3(-0.6f, y, 0), seconds: 9f);
         trip._UseAction2 = true;
         trip._MiddleDelay = 2.5f;
         trip._MinRandom = 0.6f;
         trip._MaxRandom = 1f;
-        trip._MainObj = SceneryCreatures.Shell(trip.GameObject, Vector2.Zero, 1.25f, ShellOrder);
+        trip._MainObj = SceneryCreatures.Shell(trip.GameObject, Vector2.Zero, 0.9f, ShellOrder);
         return trip;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Tests.Battle;
@@ -37,7 +38,7 @@ public sealed class BaseControllerTests
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var inside = fx.SpawnPlayer();
         var outside = fx.SpawnPlayer();
-        BattleFixture.PlaceOutside(outside, new Vector2(0, -1.3f));
+        BattleFixture.PlaceOutside(outside, new Vector2(0, LaneLayout.WalkMiddle));
         var playerBase = fx.Battle.SpawnPointPlayer!;
         var model = playerBase._Model!;
         var top = model.WorldPosition;

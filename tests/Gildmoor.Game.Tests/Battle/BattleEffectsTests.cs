@@ -12,7 +12,7 @@ namespace Gildmoor.Game.Tests.Battle;
 
 public sealed class BattleEffectsTests
 {
-    private static readonly Vector2 Lane = new(0, -1.5f);
+    private static readonly Vector2 Lane = new(0, LaneLayout.WalkMiddle);
 
     [Theory]
     [InlineData(UnitSide.Player, EffectTemplates.AllyDead, EffectTemplates.AllyDeadBody)]
@@ -52,18 +52,18 @@ public sealed class BattleEffectsTests
     {
         using var fx = Fixture();
         var shooter = fx.SpawnPlayer(UnitType.Basic);
-        var struck = DummyTarget.Create(fx.World, "Struck", new Vector2(0, -1.3f));
+        var struck = DummyTarget.Create(fx.World, "Struck", new Vector2(0, LaneLayout.WalkMiddle));
         var beside = DummyTarget.Create(fx.World, "Beside", new Vector2(0.2f, -1.55f));
-        var distant = DummyTarget.Create(fx.World, "Distant", new Vector2(1.4f, -1.3f));
+        var distant = DummyTarget.Create(fx.World, "Distant", new Vector2(1.4f, LaneLayout.WalkMiddle));
         var ally = DummyTarget.Create(fx.World, "Ally", new Vector2(-0.35f, -1.05f), UnitSide.Player);
         var aim = fx.World.CreateObject("Aim");
-        aim.WorldPosition = new Vector3(2, -1.3f, 0);
+        aim.WorldPosition = new Vector3(2, LaneLayout.WalkMiddle, 0);
         fx.RunFrames(2);
 
         // The second blast is the first one back from the pool.
         for (int volley = 0; volley < 2; volley++)
         {
-            var obj = fx.Flow._Pool.Spawn(fx.World, fx.Content.Templates.Get(BulletTemplates.BallistaBolt)!, new Vector3(-1, -1.3f, 0));
+            var obj = fx.Flow._Pool.Spawn(fx.World, fx.Content.Templates.Get(BulletTemplates.BallistaBolt)!, new Vector3(-1, LaneLayout.WalkMiddle, 0));
             var bolt = obj.GetComponent<BulletController>()!;
             bolt.SetSide(UnitSide.Player, shooter);
             bolt.SetOrbit(BulletOrbit.Straight, 40f);

@@ -17,7 +17,8 @@ public sealed class BulletControllerTests
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var shooter = fx.SpawnPlayer();
         var victim = DummyTarget.Create(fx.World, "Victim", new Vector2(0, 3f));
-        var swing = Launch(fx, BulletTemplates.ClubSwing, shooter, BulletOrbit.Round, new Vector2(-1, -1.3f), victim.GameObject);
+        // Far enough from the shooter's spawn that the shooter cannot walk up and swing at the victim itself.
+        var swing = Launch(fx, BulletTemplates.ClubSwing, shooter, BulletOrbit.Round, new Vector2(-0.7f, LaneLayout.WalkMiddle), victim.GameObject);
 
         fx.RunUntil(() => swing.TimeCount / swing.TimeToTarget >= touchAt, 2, "the swing's flight");
         // Put the victim where the swing's collider is now.
@@ -37,8 +38,8 @@ public sealed class BulletControllerTests
         var far = DummyTarget.Create(fx.World, "Far", new Vector2(0, 3f));
         var near = DummyTarget.Create(fx.World, "Near", new Vector2(0, 3.5f));
         var aim = fx.World.CreateObject("Aim");
-        aim.WorldPosition = new Vector3(2, -1.3f, 0);
-        var arrow = Launch(fx, BulletTemplates.Arrow, shooter, BulletOrbit.Straight, new Vector2(-1, -1.3f), aim);
+        aim.WorldPosition = new Vector3(2, LaneLayout.WalkMiddle, 0);
+        var arrow = Launch(fx, BulletTemplates.Arrow, shooter, BulletOrbit.Straight, new Vector2(-1, LaneLayout.WalkMiddle), aim);
         fx.RunUntil(() => arrow.TimeCount > 0.1f, 1, "the arrow's flight");
 
         var at = arrow.GameObject.WorldPosition;

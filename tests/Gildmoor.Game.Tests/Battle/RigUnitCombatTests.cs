@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
@@ -10,7 +11,7 @@ namespace Gildmoor.Game.Tests.Battle;
 public sealed class RigUnitCombatTests
 {
     private const float AnimSpeed = 0.7f;
-    private static readonly Vector2 At = new(-1f, -1.3f);
+    private static readonly Vector2 At = new(-1.3f, LaneLayout.WalkMiddle);
 
     [Theory]
     [InlineData(1, UnitType.Basic, 0.45f)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Battle;
@@ -14,7 +15,7 @@ public sealed class UnitControllerTests
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var unit = fx.SpawnPlayer();
         var enemy = fx.SpawnEnemy();
-        BattleFixture.PlaceOutside(unit, new Vector2(-1f, -1.3f));
+        BattleFixture.PlaceOutside(unit, new Vector2(-1f, LaneLayout.WalkMiddle));
         var from = unit._AtkRange.WorldPosition;
         float dy = -0.5f;
         float dx = MathF.Sqrt(distance * distance - dy * dy);
@@ -34,7 +35,7 @@ public sealed class UnitControllerTests
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var unit = fx.SpawnPlayer();
         var enemy = fx.SpawnEnemy();
-        unit.GameObject.WorldPosition = new Vector3(-1f, -1.3f, 0);
+        unit.GameObject.WorldPosition = new Vector3(-1f, LaneLayout.WalkMiddle, 0);
         var from = unit._AtkRange.WorldPosition;
         BattleFixture.PlaceOutside(enemy, new Vector2(from.X + 0.1f, from.Y - 0.6f));
 
@@ -53,7 +54,7 @@ public sealed class UnitControllerTests
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var unit = fx.SpawnPlayer();
         var enemy = fx.SpawnEnemy();
-        BattleFixture.PlaceOutside(enemy, new Vector2(1.5f, -1.3f));
+        BattleFixture.PlaceOutside(enemy, new Vector2(1.5f, LaneLayout.WalkMiddle));
         fx.RunGameSeconds(1.0);
 
         unit.SetTargetToAttack(enemy);
@@ -73,11 +74,11 @@ public sealed class UnitControllerTests
     {
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var unit = fx.SpawnPlayer(UnitType.Throw);
-        BattleFixture.PlaceOutside(unit, new Vector2(-1f, -1.3f));
+        BattleFixture.PlaceOutside(unit, new Vector2(-1f, LaneLayout.WalkMiddle));
         var far = fx.SpawnEnemy();
         var near = fx.SpawnEnemy();
-        BattleFixture.PlaceOutside(far, new Vector2(0.4f, -1.3f));
-        BattleFixture.PlaceOutside(near, new Vector2(-0.3f, -1.3f));
+        BattleFixture.PlaceOutside(far, new Vector2(0.4f, LaneLayout.WalkMiddle));
+        BattleFixture.PlaceOutside(near, new Vector2(-0.3f, LaneLayout.WalkMiddle));
 
         unit.SetTargetToAttack(far);
         Assert.True(unit.OnAttack);
@@ -135,7 +136,7 @@ public sealed class UnitControllerTests
     {
         using var fx = new BattleFixture(BattleFixture.Quiet());
         var unit = fx.SpawnPlayer();
-        BattleFixture.PlaceOutside(unit, new Vector2(-1f, -1.3f));
+        BattleFixture.PlaceOutside(unit, new Vector2(-1f, LaneLayout.WalkMiddle));
         var archer = fx.SpawnPlayer(UnitType.Throw);
         BattleFixture.PlaceOutside(archer, new Vector2(-1f, -1.7f));
         var target = DummyTarget.Create(fx.World, "Far", new Vector2(2f, 3f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Battle;
@@ -15,7 +16,7 @@ public sealed class UnitRigTests
         unit._Weapon = rig;
         unit._AudioStartAtkType = AudioStartAtkType.Canon;
         (unit._IdleAnimationName, unit._IdleToAtkAnimName, unit._AniamtionName, unit._AtkToIdleAnimName) = ("idle", "to-atk", "atk", "to-idle");
-        BattleFixture.PlaceOutside(unit, new Vector2(-1f, -1.3f));
+        BattleFixture.PlaceOutside(unit, new Vector2(-1f, LaneLayout.WalkMiddle));
         var target = DummyTarget.Create(fx.World, "Target", new Vector2(0.5f, 3f));
 
         unit.SetTargetToAttack(target);
