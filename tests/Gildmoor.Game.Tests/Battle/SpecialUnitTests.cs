@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Game.Battle;
+using Gildmoor.Game.Content;
 using Gildmoor.Game.Effects.Battle;
 using Orvane.Gildmoor.Enum;
 
@@ -68,14 +69,15 @@ public sealed class SpecialUnitTests
     public void A_flame_unit_heads_straight_at_a_unit_across_the_lane_and_leaves_no_flame_when_it_dies()
     {
         using var fx = new BattleFixture(BattleFixture.Quiet());
-        var flame = (FlameThrowerUnit)Player(fx, Industrial, UnitType.Throw, new Vector2(-2f, -1.8f));
-        var enemy = Dummy(fx, new Vector2(1.5f, -1.3f));
+        // From the bottom of the walking band to a target at its top.
+        var flame = (FlameThrowerUnit)Player(fx, Industrial, UnitType.Throw, new Vector2(-2f, LaneLayout.WalkBottom));
+        var enemy = Dummy(fx, new Vector2(1.5f, LaneLayout.WalkTop));
         fx.RunGameSeconds(0.3);
         var v = flame._Rigidbody.Velocity;
         Assert.True(v.X > 0 && v.Y > 0, $"velocity {v}");
-        Assert.Equal(0.5f / 3.5f, v.Y / v.X, 0.05);
+        Assert.Equal((LaneLayout.WalkTop - LaneLayout.WalkBottom) / 3.5f, v.Y / v.X, 0.05);
 
-        BattleFixture.PlaceOutside(flame, new Vector2(1.0f, -1.3f));
+        BattleFixture.PlaceOutside(flame, new Vector2(1.0f, LaneLayout.WalkTop));
         fx.RunUntil(() => flame.IsBurning, 3, "the flame lit");
         var jet = flame._FlameThrower!.GameObject;
         flame.DoHit(flame.CurrentHP);
