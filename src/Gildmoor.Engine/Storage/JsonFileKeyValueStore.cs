@@ -17,8 +17,12 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
 {
     public const string FileName = "prefs.json";
 
-    /// <summary>More than this is no saved game: a link to an endless file, say. It counts as unreadable.</summary>
-    public const int MaxFileBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// More than this is no saved game: a link to an endless file, say. It counts as unreadable. The cap
+    /// leaves room for a file from earlier runs that still carries kept-aside copies inside it (tens of
+    /// megabytes at worst); those move out to files of their own on the first read.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -133,7 +137,7 @@ public sealed class JsonFileKeyValueStore : KeyValueStoreBase
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var buffer = new MemoryStream();
+            using var buffer = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, MaxFileBytes) : 0);
             byte[] chunk = new byte[64 * 1024];
             int read;
             while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)

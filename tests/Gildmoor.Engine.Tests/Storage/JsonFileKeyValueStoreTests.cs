@@ -196,14 +196,17 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     [Fact]
     public void Copies_kept_inside_the_live_file_by_earlier_runs_move_out_once()
     {
+        // Twenty megabytes of junk, as an unreadable record kept inside the file grew to.
+        string junk = "{old" + new string('x', 20_000_000);
         File.WriteAllText(_folder.File("prefs.json"),
-            "{\"LocalKey\":1,\"PlayerData.corrupt-20231201T000000Z\":\"{old\",\"SettingModel.corrupt-20231201T000000Z-2\":3}");
+            "{\"LocalKey\":1,\"PlayerData.corrupt-20231201T000000Z\":\"" + junk + "\",\"SettingModel.corrupt-20231201T000000Z-2\":3}");
 
         Open();
         var reopened = Open();
 
         Assert.Equal(["LocalKey"], reopened.Keys);
-        Assert.Equal("{old", File.ReadAllText(_folder.File("PlayerData.corrupt-20231201T000000Z.json")));
+        Assert.True(new FileInfo(reopened.FilePath).Length < 100);
+        Assert.Equal(junk, File.ReadAllText(_folder.File("PlayerData.corrupt-20231201T000000Z.json")));
         Assert.Equal("3", File.ReadAllText(_folder.File("SettingModel.corrupt-20231201T000000Z-2.json")));
         Assert.Single(_log.MessagesAt(LogLevel.Warning));
     }
@@ -241,7 +244,7 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         store.SetInt("LocalKey", 0);
 
         Assert.Null(JsonFileKeyValueStore.ReadProblem(_folder.Path));
-        Assert.Contains("larger than 16 MB", Assert.Single(_log.MessagesAt(LogLevel.Warning)));
+        Assert.Contains("larger than 64 MB", Assert.Single(_log.MessagesAt(LogLevel.Warning)));
         Assert.Equal("/dev/zero", new FileInfo(_folder.File(AsideName)).LinkTarget);
         Assert.Equal(0, Open().GetInt("LocalKey", -1));
     }
