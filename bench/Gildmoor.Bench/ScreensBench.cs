@@ -25,6 +25,7 @@ public static class ScreensBench
         ("menu", _ => null),
         ("upgrade", run => { run.TapWhenReady("UpdateBar/BtnUpgrade"); return null; }),
         ("evolution", run => { run.TapWhenReady("UpdateBar/BtnUpgrade"); run.TapWhenReady("BtnEvolution"); return null; }),
+        ("cards", run => { OwnEveryCard(); run.TapWhenReady("UpdateBar/BtnCard"); return null; }),
         ("battle", run => StartBattle(run)),
         ("pause", run => PauseBattle(run)),
         ("gold_fly_in", run => GoldFlyIns(run)),
@@ -55,6 +56,13 @@ public static class ScreensBench
         {
             dir.Dispose();
         }
+    }
+
+    // The whole collection: every tile of the grid built, with its drawn portrait and frame.
+    internal static void OwnEveryCard()
+    {
+        var flow = GamePlayManager._Instance ?? throw new InvalidOperationException("no game flow");
+        foreach (var card in flow._CardGachaManager!.DictionaryCard.Values) flow.PlayerStat.AddCard(card._ID, card._Rarity);
     }
 
     private static Action StartBattle(ScreenRun run)

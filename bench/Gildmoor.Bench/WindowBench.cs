@@ -12,7 +12,8 @@ using Raylib_cs;
 namespace Gildmoor.Bench;
 
 /// <summary>
-/// The real window, opened as the game opens it: the menu of a veteran player, then a campaign battle
+/// The real window, opened as the game opens it: the menu of a veteran player, the card screen with the
+/// whole collection, then a campaign battle
 /// kept at N live units with unbreakable bases, each for some seconds of real frames paced at the
 /// game's frame rate. The frame's own time (update, drawing, the buffer swap) is measured apart from
 /// the wait for the next frame, so a frame that fits shows how much room is left.
@@ -34,7 +35,10 @@ public static class WindowBench
         var backend = new CountingRenderBackend(raylib);
         try
         {
-            var results = new List<WindowBenchResult> { RunOne("menu", 0, seconds, seed, contentDir, backend) };
+            var results = new List<WindowBenchResult>
+            {
+                RunOne("menu", 0, seconds, seed, contentDir, backend), RunOne("cards", 0, seconds, seed, contentDir, backend),
+            };
             foreach (int n in units) results.Add(RunOne("battle", n, seconds, seed, contentDir, backend));
             return results;
         }
@@ -50,7 +54,13 @@ public static class WindowBench
         using var dir = new TempFolder("gildmoor-bench-");
         using var app = new GameApp(new GameOptions { DataDir = dir.Path, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
         var pacer = new FramePacer(app, backend);
-        new ScreenRun(app, backend).ReachVeteranMenu();
+        var run = new ScreenRun(app, backend);
+        run.ReachVeteranMenu();
+        if (screen == "cards")
+        {
+            ScreensBench.OwnEveryCard();
+            run.TapWhenReady("UpdateBar/BtnCard");
+        }
         Action? between = units > 0 ? StartBattle(units) : null;
         pacer.Run(Warmup.TotalSeconds, between, null);
         var frames = new List<double>();

@@ -41,18 +41,20 @@ public static class CardFrameArt
         if (rarity == CardRarity.Legendary) Crown(holder, s);
     }
 
+    // Round gems of two images each: a diamond cut in bands costs a dozen draws per gem on every visible tile.
     private static void Gems(GameObject holder, CardRarity rarity, float s)
     {
         int count = (int)rarity + 1;
         var row = Ui.Node(holder, "Gems");
         row.Place(BottomCentre, new Vector2(100 * s, 14 * s), new Vector2(0, 5 * s));
-        float step = 13;
+        const float step = 13;
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) / 2f) * step;
-            Polygon(row.GameObject, s, "GemEdge", Ink, Diamond(new Vector2(x, 0), 0, 6.5f, 8));
-            Polygon(row.GameObject, s, "Gem", RimColour(rarity), Diamond(new Vector2(x, 0), 0, 4.5f, 6));
-            Polygon(row.GameObject, s, "GemShine", Ui.Hex(0xFFFFFF, 0.7f), Diamond(new Vector2(x - 1, -2), 0, 1.5f, 2));
+            var gem = Box(row.GameObject, s, "Gem", RimColour(rarity), x, 0, 10, 10, 5);
+            gem.OutlineColor = Ink;
+            gem.OutlineThickness = 1.8f * s;
+            Box(row.GameObject, s, "GemShine", Ui.Hex(0xFFFFFF, 0.75f), x - 1.5f, -1.5f, 3.5f, 3.5f, 1.75f);
         }
     }
 
