@@ -46,15 +46,15 @@ public static class CardFrameArt
     {
         int count = (int)rarity + 1;
         var row = Ui.Node(holder, "Gems");
-        row.Place(BottomCentre, new Vector2(100 * s, 14 * s), new Vector2(0, 5 * s));
-        const float step = 13;
+        row.Place(BottomCentre, new Vector2(100 * s, 16 * s), new Vector2(0, 6 * s));
+        const float step = 16;
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) / 2f) * step;
-            var gem = Box(row.GameObject, s, "Gem", RimColour(rarity), x, 0, 10, 10, 5);
+            var gem = Box(row.GameObject, s, "Gem", RimColour(rarity), x, 0, 13, 13, 6.5f);
             gem.OutlineColor = Ink;
-            gem.OutlineThickness = 1.8f * s;
-            Box(row.GameObject, s, "GemShine", Ui.Hex(0xFFFFFF, 0.75f), x - 1.5f, -1.5f, 3.5f, 3.5f, 1.75f);
+            gem.OutlineThickness = 2.2f * s;
+            Box(row.GameObject, s, "GemShine", Ui.Hex(0xFFFFFF, 0.8f), x - 2, -2, 4.5f, 4.5f, 2.25f);
         }
     }
 
