@@ -79,6 +79,17 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
         inner.DrawText(text, position, fontSize, color);
     }
 
+    public bool DrawPicture(PictureKey key, RectF dest, Color tint)
+    {
+        bool placed = inner.DrawPicture(key, dest, tint);
+        if (placed) _calls++;
+        return placed;
+    }
+
+    public bool BeginPicture(PictureKey key, RectF dest) => inner.BeginPicture(key, dest);
+
+    public void EndPicture() => inner.EndPicture();
+
     public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
 
     public void PushClip(RectF rect) => inner.PushClip(rect);

@@ -25,6 +25,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly ShapeAtlas _atlas;
+    private readonly PictureCache _pictures = new();
+    private readonly Stack<RectF> _clipsOutsidePicture = new();
     private Vector2[] _placed = new Vector2[16];
     private readonly Stack<RectF> _clips = new();
     private readonly List<int> _triangles = new();
@@ -277,6 +279,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 
+    public bool DrawPicture(PictureKey key, RectF dest, Color tint) => _pictures.Place(key, dest, tint);
+
+    public bool BeginPicture(PictureKey key, RectF dest)
+    {
+        if (!_pictures.Begin(key, dest, _pixelScale)) return false;
+        // Clips inside the picture are its own; the window's come back when it is done.
+        while (_clips.Count > 0) _clipsOutsidePicture.Push(_clips.Pop());
+        return true;
+    }
+
+    public void EndPicture()
+    {
+        if (!_pictures.IsDrawing) return;
+        if (_clips.Count > 0)
+        {
+            WarnClipMismatchOnce();
+            _clips.Clear();
+        }
+        _pictures.End();
+        while (_clipsOutsidePicture.Count > 0) _clips.Push(_clipsOutsidePicture.Pop());
+        if (_clips.Count > 0) ApplyScissor(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
     public void PushClip(RectF rect)
     {
         RectF clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
@@ -303,6 +329,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _fonts.Dispose();
         _textures.Dispose();
         _atlas.Dispose();
+        _pictures.Dispose();
     }
 
     private static float FramebufferScale()
@@ -323,8 +350,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Vector2 SnapToPixel(Vector2 position) =>
         new(MathF.Round(position.X * _pixelScale) / _pixelScale, MathF.Round(position.Y * _pixelScale) / _pixelScale);
 
-    private static void ApplyScissor(RectF clip)
+    private void ApplyScissor(RectF clip)
     {
+        if (_pictures.IsDrawing)
+        {
+            var at = (new Vector2(clip.X, clip.Y) - _pictures.Origin) * _pictures.Scale;
+            clip = new RectF(at.X, at.Y, clip.Width * _pictures.Scale.X, clip.Height * _pictures.Scale.Y);
+        }
         int x = (int)MathF.Round(clip.X), y = (int)MathF.Round(clip.Y);
         int width = Math.Max(0, (int)MathF.Round(clip.Right) - x), height = Math.Max(0, (int)MathF.Round(clip.Bottom) - y);
         Raylib.BeginScissorMode(x, y, width, height);

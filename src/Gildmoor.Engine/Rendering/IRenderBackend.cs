@@ -47,6 +47,21 @@ public interface IRenderBackend
 
     Vector2 MeasureText(string text, float fontSize);
 
+    /// <summary>
+    /// Places a kept picture over <paramref name="dest"/>; false when this backend keeps none of that key
+    /// (the default keeps no pictures at all).
+    /// </summary>
+    bool DrawPicture(PictureKey key, RectF dest, Color tint) => false;
+
+    /// <summary>
+    /// Starts drawing into a new picture for <paramref name="key"/> covering <paramref name="dest"/>:
+    /// until <see cref="EndPicture"/>, drawing in window pixels lands in the picture. False when this
+    /// backend keeps no pictures, and the caller draws directly.
+    /// </summary>
+    bool BeginPicture(PictureKey key, RectF dest) => false;
+
+    void EndPicture() { }
+
     void PushClip(RectF rect);
 
     void PopClip();

@@ -14,6 +14,7 @@ public sealed class UIRenderer
     private readonly World _world;
     private readonly IRenderBackend _backend;
     private readonly List<RectF> _clips = new();
+    private readonly List<RectF> _clipsOutside = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Func<string, float, Vector2> _measure;
     private float _canvasScale;
@@ -66,8 +67,13 @@ public sealed class UIRenderer
             state = state with { Rect = rect, Map = map };
         }
         var pixels = CanvasToWindow(state.Map.Apply(state.Rect));
-        float pixelsPerUnit = _canvasScale * state.Map.UniformScale;
+        if (parts.Picture != null && pixels.Width > 0 && pixels.Height > 0 && DrawAsPicture(canvas, node, parts, pixels, state)) return;
+        DrawContents(canvas, node, parts, pixels, state);
+    }
 
+    private void DrawContents(Canvas canvas, GameObject node, UINodeParts parts, RectF pixels, UIDrawState state)
+    {
+        float pixelsPerUnit = _canvasScale * state.Map.UniformScale;
         if (parts.HasGraphic && pixels.Width > 0 && pixels.Height > 0 && IsInsideClip(pixels))
             DrawGraphics(node, parts.Button, pixels, pixelsPerUnit, state);
 
@@ -77,6 +83,33 @@ public sealed class UIRenderer
         for (int i = 0; i < children.Count; i++) DrawNode(canvas, children[i], state, isRoot: false);
         if (clip) PopClip();
     }
+
+    // ---- pictures ----
+
+    // The subtree goes into the picture whole and opaque: the clips around it and its group's fade
+    // apply when the picture is placed.
+    private bool DrawAsPicture(Canvas canvas, GameObject node, UINodeParts parts, RectF pixels, UIDrawState state)
+    {
+        var picture = parts.Picture!;
+        var area = Inflate(pixels, picture.Margin);
+        if (!IsInsideClip(area)) return true;
+        var key = new PictureKey(picture, picture.Version, SizeStep(MathF.Max(area.Width, area.Height)));
+        var tint = Color.White.MultiplyAlpha(state.Alpha);
+        if (_backend.DrawPicture(key, area, tint)) return true;
+        if (!_backend.BeginPicture(key, area)) return false;
+        _clipsOutside.AddRange(_clips);
+        _clips.Clear();
+        DrawContents(canvas, node, parts, pixels, state with { Alpha = 1 });
+        _clips.AddRange(_clipsOutside);
+        _clipsOutside.Clear();
+        _backend.EndPicture();
+        return _backend.DrawPicture(key, area, tint);
+    }
+
+    private static RectF Inflate(RectF r, float share) =>
+        new(r.X - r.Width * share, r.Y - r.Height * share, r.Width * (1 + 2 * share), r.Height * (1 + 2 * share));
+
+    private static int SizeStep(float pixels) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 1)) * 4);
 
     // Same arithmetic as the canvas's own mapping, with its scale and viewport taken once per canvas.
     private RectF CanvasToWindow(RectF r) =>

@@ -66,6 +66,8 @@ public static class UpdateBarBuilder
         var iconNode = Ui.Node(node.GameObject, "ImgIcon");
         iconNode.Place(TopCentre, new Vector2(IconSize, IconSize), new Vector2(0, 10));
         icon(iconNode.GameObject, IconSize);
+        // Hundreds of pieces that never change: drawn once into a picture where the renderer keeps them.
+        iconNode.GameObject.AddComponent(new UIPicture());
         var label = Ui.Text(node.GameObject, "TxtName", key, 38, Color.White, bold: true).Place(BottomCentre, new Vector2(200, 50), new Vector2(0, -8));
         label.RaycastTarget = false;
         Ui.Localized(label, key);
