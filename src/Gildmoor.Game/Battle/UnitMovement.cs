@@ -73,11 +73,13 @@ internal sealed class UnitMovement
             HoldPosition(step);
             return;
         }
-        u._Rigidbody.WakeUp();
         u.CheckRenderLayer();
         u._UnitSideController.CheckingTarget(u);
         if (BattleNodes.Alive(u._Target)) SteerTowards(u._Target!, step);
         else u._Rigidbody.Velocity = Vector2.Zero;
+        // Waking is how a resting body takes its new velocity; one told to stand still is left to the
+        // physics, which lets a still island sleep.
+        if (u._Rigidbody.Velocity != Vector2.Zero) u._Rigidbody.WakeUp();
     }
 
     // Attacking holds the unit in place, except a melee unit still in its move-on-spawn window.
