@@ -45,6 +45,12 @@ public abstract class Collider : Behaviour
     /// <summary>Takes effect at the next physics step.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// When set, this collider's enters and exits go to it alone instead of to the behaviours on its
+    /// object (a unit's body and the reach around it share one object and one simulated body).
+    /// </summary>
+    public ITriggerReceiver? Receiver { get; set; }
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 

@@ -14,6 +14,7 @@ namespace Gildmoor.Engine.Physics;
 /// group ordered by the colliders' creation. A collider that leaves the simulation (disabled, its object
 /// deactivated or destroyed) reports its exits at once, exactly one per pair that had entered.
 /// Enter and exit need at least one side to be a trigger, and two colliders of one object never meet.
+/// A collider with a receiver reports to that receiver alone.
 /// Only solid shapes go to the physics library; triggers are matched by our own pass where the shapes
 /// stand as the step begins, as the library matches its contacts. The library allocates for every
 /// sensor contact it updates, and a full field has thousands of them.
@@ -256,6 +257,11 @@ public sealed class PhysicsWorld
     private void Notify(Collider self, Collider other, bool enter)
     {
         if (!self.IsAlive) return;
+        if (self.Receiver is { } receiver)
+        {
+            if (receiver is not Component { IsAlive: false }) CallReceiver(receiver, self, other, enter);
+            return;
+        }
         _recipients.Clear();
         var components = self.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -264,6 +270,18 @@ public sealed class PhysicsWorld
         {
             var b = _recipients[i];
             if (b.IsAlive) CallTriggerHook(b, other, enter);
+        }
+    }
+
+    private void CallReceiver(ITriggerReceiver receiver, Collider self, Collider other, bool enter)
+    {
+        try
+        {
+            receiver.OnTrigger(self, other, enter);
+        }
+        catch (Exception e)
+        {
+            _world.ReportError($"{nameof(ITriggerReceiver.OnTrigger)} on '{self.Name}'", e);
         }
     }
 

@@ -173,8 +173,11 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     private void MatchLayersToSide()
     {
         _PhysicCollision.Layer = BattleLayers.BodyOf(_Side);
-        if (_AtkRange.GetComponent<Collider>() is { } range) range.Layer = BattleLayers.RangeOf(_Side);
+        if (RangeCollider() is { } range) range.Layer = BattleLayers.RangeOf(_Side);
     }
+
+    /// <summary>The reach trigger: on the unit's own body, or on the range node of an older template.</summary>
+    internal Collider? RangeCollider() => GetComponent<UnitAttackRange>()?._Range ?? _AtkRange.GetComponent<Collider>();
 
     public void BonusStat(float increaseDmgRate, float IncreaseHpRate)
     {

@@ -122,8 +122,10 @@ public static class UnitTemplates
         }
         var spawn = Node(prop, "BulletSpawn", record.Muzzle);
         var flash = look.Fires ? UnitEffectParts.BuildMuzzleFlash(spawn) : null;
+        // The reach is measured from the range node, but its trigger sits on the unit's own body: no
+        // second body to place and sweep every step.
         var range = Node(root, "AtkRange", V(record.RangeOffset, 0));
-        range.AddComponent(new CircleCollider { Radius = record.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range });
+        var reach = root.AddComponent(new CircleCollider { Radius = record.RangeRadius, IsTrigger = true, Layer = BattleLayers.Range, Offset = V(record.RangeOffset, 0) });
         var hp = Node(root, "HPPoint", V(0, DrawScale * h / 2 + 0.1f));
         var fxHit = UnitEffectParts.BuildHitFlash(centre, look.BodyShape, look.BodySize);
         var blood = Node(root, "FxBlood", V(0, 0.02f * DrawScale));
@@ -158,7 +160,7 @@ public static class UnitTemplates
         if (rigs.Body != null) unit._SelfAnim = BodyRig(slime, hop, squish, shadow.GameObject, rigs.Body);
         if (rigs.Weapon != null) ArmWeapon(unit, record, weapon, prop, held, rigs.Weapon);
         unit.Enabled = false;
-        range.AddComponent(new UnitAttackRange { _MainUnitController = unit });
+        reach.Receiver = root.AddComponent(new UnitAttackRange { _MainUnitController = unit, _Range = reach });
         return root;
     }
 

@@ -130,4 +130,30 @@ public class TriggerEventTests
         Assert.Equal(new[] { "enter Trigger", "exit Trigger" }, Events(switched));
         Assert.False(doomed.IsAlive);
     }
+
+    [Fact]
+    public void A_collider_with_a_receiver_reports_to_it_alone_and_the_objects_other_colliders_to_its_behaviours()
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Circle("Unit", Vector2.Zero, 0.2f, mass: 1);
+        var reach = unit.AddComponent(new CircleCollider { Radius = 1f, IsTrigger = true, Offset = new Vector2(1, 0) });
+        var receiver = new ReceiverLog();
+        reach.Receiver = receiver;
+        var near = scene.Circle("Near", new Vector2(1.5f, 0), 0.1f, trigger: true);
+        var touching = scene.Circle("Touching", new Vector2(-0.2f, 0), 0.1f, trigger: true);
+
+        scene.Steps(1);
+        MoveTo(near, Far);
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "enter Near", "exit Near" }, receiver.Events);
+        Assert.Equal(new[] { "enter Touching" }, Events(unit));
+    }
+
+    private sealed class ReceiverLog : ITriggerReceiver
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnTrigger(Collider self, Collider other, bool enter) => Events.Add((enter ? "enter " : "exit ") + other.Name);
+    }
 }

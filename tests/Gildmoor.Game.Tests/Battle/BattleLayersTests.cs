@@ -47,9 +47,9 @@ public sealed class BattleLayersTests
         arrow.GetComponent<BulletController>()!.SetSide(UnitSide.Enemy, enemy);
 
         Assert.Equal(BattleLayers.PlayerBody, player.PhysicCollision.Layer);
-        Assert.Equal(BattleLayers.PlayerRange, player._AtkRange.GetComponent<Collider>()!.Layer);
+        Assert.Equal(BattleLayers.PlayerRange, player.RangeCollider()!.Layer);
         Assert.Equal(BattleLayers.EnemyBody, enemy.PhysicCollision.Layer);
-        Assert.Equal(BattleLayers.EnemyRange, enemy._AtkRange.GetComponent<Collider>()!.Layer);
+        Assert.Equal(BattleLayers.EnemyRange, enemy.RangeCollider()!.Layer);
         Assert.Equal(BattleLayers.EnemyProjectile, arrow.GetComponent<Collider>()!.Layer);
     }
 }
