@@ -26,14 +26,14 @@ public sealed class UIPictureTests
         picture.Changed();
         renderer.Draw();
 
-        Assert.Equal(2, keeping.Calls.Count(c => c.StartsWith("begin")));
-        Assert.Equal(3, keeping.Calls.Count(c => c.StartsWith("place") && c.EndsWith("a=0.5")));
+        Assert.Equal(2, keeping.Calls.Count(c => c.StartsWith("begin", StringComparison.Ordinal)));
+        Assert.Equal(3, keeping.Calls.Count(c => c.StartsWith("place", StringComparison.Ordinal) && c.EndsWith("a=0.5", StringComparison.Ordinal)));
         // Drawn whole and opaque into the picture; the fade goes on when it is placed.
         Assert.Equal(4, keeping.Calls.Count(c => c == "rect a=1"));
 
         var plain = new RecordingBackend();
         new UIRenderer(ui.World, plain).Draw();
-        Assert.Single(plain.Calls, c => c.StartsWith("rect") && c.EndsWith("0.5"));
+        Assert.Single(plain.Calls, c => c.StartsWith("rect", StringComparison.Ordinal) && c.EndsWith("0.5", StringComparison.Ordinal));
     }
 
     private sealed class PictureBackend : IRenderBackend
