@@ -179,7 +179,8 @@ public sealed class CardGachaManager : Behaviour
     private void OwnedPiece(PlayerStat player, GachaPull pull)
     {
         var owned = player._ListObtainCard!.GetCardRandom();
-        if (owned is not { } pick)
+        // Nothing owned, or an owned card of an old save the game no longer has: a normal roll instead.
+        if (owned is not { } pick || !_DictionaryCard.ContainsKey(pick.Id))
         {
             NormalRoll(player, pull);
             return;

@@ -81,8 +81,11 @@ public sealed class CardGachaManagerTests : IDisposable
     [InlineData(3, 0, 1, "R01", true, 4)]
     // A counter of 0 after a level-up with cards owned does not give the first-roll card again.
     [InlineData(0, 1, 1, "C01", false, 1)]
+    // An owned card of an old save that the game no longer has is no piece to give: a normal roll.
+    [InlineData(3, -1, 1, "R01", true, 4)]
     public void A_single_pull_chooses_between_first_roll_owned_piece_and_normal_roll(int counter, int ownedCommons, int bound, string drawn, bool isNew, int counterAfter)
     {
+        if (ownedCommons < 0) Player.AddCard("retired", CardRarity.Epic);
         var list = new CardListConfig();
         list._ListCommonCard.Add(Info("C01", CardRarity.Common, Line(CardBuffType.IncreaseFoodSpeed, 0.03f, 0.04f)));
         list._listRareCard.Add(Info("R01", CardRarity.Rare, Line(CardBuffType.IncreaseUnitHP, 0.05f, 0.07f)));
