@@ -30,6 +30,9 @@ public sealed class BattleScreenBonusGold : Behaviour
     public EndGameStatus _Status;
     public Action<bool>? _TriggerCallBack;
 
+    /// <summary>The result's own colours and effects around the popup; not required.</summary>
+    public BattleResultLook? _Look;
+
     private Action? _rewardCall;
 
     public UIImage? ImgGold => _ImgGold;
@@ -66,6 +69,7 @@ public sealed class BattleScreenBonusGold : Behaviour
             _BG.Alpha = ConstantManager._MaxAlphaWatchAdsBG;
         }
         SetGold(_Controller?.MainGameUIManager?.GetGoldReceive() ?? 0);
+        _Look?.Show(_Status, _NumGold);
         var audio = GamePlayManager.GetAudioManager();
         if (_Status == EndGameStatus.Failure) audio?.PlayLoseGameSound();
         else if (_Status == EndGameStatus.Victory) audio?.PlayWinGameSound();

@@ -182,4 +182,32 @@ public sealed class BattleScreenTests
         Assert.False(Popup(hud).IsShown);
         Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
     }
+
+    [Theory]
+    [InlineData(EndGameStatus.Victory, false, true)]
+    [InlineData(EndGameStatus.Failure, true, false)]
+    public void A_defeat_shows_the_broken_base_and_a_tip_in_cold_colours_and_a_victory_bursts(EndGameStatus status, bool broken, bool burst)
+    {
+        using var hud = HudHost.Veteran(p => p._OwnThrowUnit = 0);
+        hud.StartBattle();
+        var lost = status == EndGameStatus.Victory ? hud.Battle.SpawnPointEnemy! : hud.Battle.SpawnPointPlayer!;
+        lost.DoHit(lost._CurrentHp);
+        hud.Host.RunUntil(() => Popup(hud).IsShown, 4, "reward popup");
+
+        var look = Popup(hud)._Look!;
+        Assert.Equal(broken, look._BrokenBase!.ActiveSelf);
+        Assert.Equal(broken, look._Tip!.ActiveSelf);
+        Assert.Equal(burst, look._Burst!.ActiveSelf);
+        Assert.Equal(broken ? BattleResultLook.DefeatFace : BattleResultLook.VictoryFace, look._Popup!.Color);
+        Assert.Equal(broken ? BattleResultLook.DefeatTitle : BattleResultLook.VictoryTitle, look._Title!.Color);
+        Assert.Equal(broken ? "Unlock Throw and Heavy units for a stronger line" : "", broken ? look._TipText!._TxtContent!.Text : look.TipKey);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, 0, BattleResultLook.UnitsTipKey)]
+    [InlineData(1, 0, 0, 0, BattleResultLook.UnitsTipKey)]
+    [InlineData(1, 1, 2, 2, BattleResultLook.FoodTipKey)]
+    [InlineData(1, 1, 3, 2, BattleResultLook.BaseTipKey)]
+    public void The_defeat_tip_names_what_would_help_most(int throwOwned, int heavyOwned, int food, int baseLevel, string tip) =>
+        Assert.Equal(tip, BattleResultLook.TipFor(new PlayerStat { _OwnThrowUnit = throwOwned, _OwnHeavyUnit = heavyOwned, _LV_FoodPerSecond = food, _LV_BaseHP = baseLevel }));
 }

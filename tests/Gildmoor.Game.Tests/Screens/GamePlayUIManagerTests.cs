@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gildmoor.Engine.Input;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Screens;
 
 namespace Gildmoor.Game.Tests.Screens;
 
@@ -45,7 +46,12 @@ public sealed class GamePlayUIManagerTests
         Assert.Equal("VICTORY", popup._TxtTitle!._TxtContent!.Text);
         double reward = popup._NumGold;
         Assert.True(reward > 0);
+        Assert.Equal("0", popup._TxtGold!.Text);
+        // The count waits for a full-screen ad over the popup to go.
+        hud.Host.RunUntil(() => NoAdOver(hud), 10, "no ad over the popup");
+        hud.Host.RunSeconds(BattleResultLook.CountUpSeconds + 0.1);
         Assert.Equal(Calculator.DoubleToChar(reward), popup._TxtGold!.Text);
+        Assert.Equal(reward, popup._NumGold);
 
         hud.PressKey(Key.Enter);
         Assert.False(popup.IsShown);
@@ -60,5 +66,12 @@ public sealed class GamePlayUIManagerTests
         Assert.Equal(Calculator.DoubleToChar(goldBefore + reward), hud.Ui.InfoBar!._TxtGold!.Text);
         using var saved = JsonDocument.Parse(hud.Host.Prefs().GetProperty("PlayerData").GetString()!);
         Assert.Equal(goldBefore + reward, saved.RootElement.GetProperty("_Gold").GetDouble());
+    }
+
+    private static bool NoAdOver(HudHost hud)
+    {
+        if (hud.World.FindRoot("AdOverlay") is not { ActiveSelf: true }) return true;
+        hud.World.UI.Tap("AdOverlay/BtnClose");
+        return false;
     }
 }

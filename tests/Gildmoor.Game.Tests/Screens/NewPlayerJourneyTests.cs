@@ -62,6 +62,7 @@ public sealed class NewPlayerJourneyTests
         var reward = ui.UpdateBar.BattleScreen._BonusGoldOnAds;
         host.RunUntil(() => CloseAds(host) && reward.IsShown, 10, "the reward popup");
         double shown = reward._NumGold;
+        host.RunSeconds(BattleResultLook.CountUpSeconds + 0.1);
         Assert.Equal(Calculator.DoubleToChar(shown), reward._TxtGold!.Text);
 
         host.Tap("Popup/BtnWatchAds");
