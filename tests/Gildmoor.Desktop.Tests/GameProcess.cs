@@ -15,6 +15,17 @@ internal static class GameProcess
     /// <param name="environment">variables to set for the game; a null value removes the variable</param>
     public static (int ExitCode, string Stdout, string Stderr) Run(bool window, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        // On a busy machine the window library now and then fails to reach a virtual display that is
+        // running; that start never reaches the game, so it is tried again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = RunOnce(window, environment, args);
+            if (!window || attempt == 5 || !(run.Stdout + run.Stderr).Contains("Failed to open display", StringComparison.Ordinal)) return run;
+        }
+    }
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(bool window, IReadOnlyDictionary<string, string?> environment, string[] args)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
