@@ -45,9 +45,15 @@ PY
 run() {
     local name=$1 script=$2
     echo "  $name"
-    timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
-        --data-dir "$work/$name" --script "$script" --seed 3 >"$work/$name.log" 2>&1 \
-        || { echo "run '$name' failed, log follows" >&2; tail -n 20 "$work/$name.log" >&2; exit 1; }
+    # Another run's virtual display can take the number xvfb-run picked; such a start is tried again.
+    for attempt in 1 2 3; do
+        rm -rf "$work/$name.run" && cp -r "$work/$name" "$work/$name.run"
+        if timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
+            --data-dir "$work/$name.run" --script "$script" --seed 3 >"$work/$name.log" 2>&1; then return; fi
+        grep -q "Failed to open display" "$work/$name.log" || break
+        sleep 2
+    done
+    echo "run '$name' failed, log follows" >&2; tail -n 20 "$work/$name.log" >&2; exit 1
 }
 
 tour() {
@@ -65,19 +71,33 @@ tour() {
             echo "at $t.5 tap GamePlayBar/UnitThrow"
             echo "at $t.9 tap GamePlayBar/UnitBasic"
         done
-        echo "at 34 screenshot $p-03-zombie-rush.png"
-        echo "at 34.1 dump $p-03-zombie-rush.json"
-        echo "at 50 screenshot $p-04-zombie-rush-later.png"
-        for t in 70 74 78 81; do echo "at $t tap AdOverlay/BtnClose"; done
-        echo "at 82 dump $p-05-after-run.json"
-        echo "at 82.2 screenshot $p-05-after-run.png"
-        echo "at 83 tap DungeonResultPopup/BtnClaim"
-        echo "at 84.1 screenshot $p-06-gems-flying.png"
-        echo "at 86 screenshot $p-07-dungeon-after.png"
-        echo "at 86.5 dump $p-07-dungeon-after.json"
-        echo "at 87 quit"
+        echo "at 30 screenshot $p-03-zombie-rush.png"
+        echo "at 30.1 dump $p-03-zombie-rush.json"
+        for t in 56 58 60; do echo "at $t tap AdOverlay/BtnClose"; done
+        echo "at 61 screenshot $p-04-victory-popup.png"
+        echo "at 61.1 dump $p-04-victory-popup.json"
+        echo "at 62 tap DungeonResultPopup/BtnClaim"
+        for t in 63.2 63.6 64.0 64.4; do echo "at $t screenshot $p-05-gems-$t.png"; done
+        echo "at 66 screenshot $p-06-dungeon-after.png"
+        echo "at 66.1 dump $p-06-dungeon-after.json"
+        echo "at 67 quit"
     } >"$work/$lang-rush.txt"
     run "$lang-rush" "$work/$lang-rush.txt"
+
+    # An Industrial Age battle against Middle Ages knights on their horses: the flame, the tank's rotor.
+    write_prefs "$work/$lang-industrial" "$index" _Age=5 _BattleLevel=15 _LV_FoodPerSecond=60 _LV_BaseHP=20
+    {
+        echo "at 8 tap AdOverlay/BtnClose"
+        echo "at 9 tap BtnBattleStart"
+        for t in $(seq 10 1 60); do
+            echo "at $t tap GamePlayBar/UnitThrow"
+            echo "at $t.3 tap GamePlayBar/UnitHeavy"
+            echo "at $t.6 tap GamePlayBar/UnitThrow"
+        done
+        for t in 26 30 34 38 42 46 50; do echo "at $t screenshot $p-07-industrial-$t.png"; done
+        echo "at 51 quit"
+    } >"$work/$lang-industrial.txt"
+    run "$lang-industrial" "$work/$lang-industrial.txt"
 }
 
 for lang in "${langs[@]}"; do

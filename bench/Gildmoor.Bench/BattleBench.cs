@@ -22,13 +22,14 @@ public static class BattleBench
     private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
 
     /// <param name="sampler">When given, counts only the timed part of the run (it keeps counting over several runs).</param>
-    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed, AllocationSampler? sampler = null)
+    /// <param name="zombieRush">The same, on the first dungeon map: the player's dungeon units against zombies streaming out of the gate.</param>
+    public static BattleBenchResult Run(int units, double seconds, double warmup, int seed, AllocationSampler? sampler = null, bool zombieRush = false)
     {
         using var dir = new TempFolder("gildmoor-bench-");
-        return Measure(dir.Path, units, seconds, warmup, seed, sampler);
+        return Measure(dir.Path, units, seconds, warmup, seed, sampler, zombieRush);
     }
 
-    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler)
+    private static BattleBenchResult Measure(string dir, int units, double seconds, double warmup, int seed, AllocationSampler? sampler, bool zombieRush)
     {
         using var app = new GameApp(new GameOptions { DataDir = dir, Seed = seed, Headless = true, NetworkReachable = false }, NullLog.Instance);
         var renderer = new NullRenderBackend(new Vector2(540, 960));
@@ -42,16 +43,21 @@ public static class BattleBench
         var flow = GamePlayManager._Instance ?? throw new InvalidOperationException("the main scene did not start");
         flow.PlayerStat._OwnThrowUnit = 1;
         flow.PlayerStat._OwnHeavyUnit = 1;
-        flow.GamePlayModeOn();
-        var battle = flow.BattleController!;
+        var battle = zombieRush ? StartZombieRush(app, flow, Step) : StartCampaignBattle(flow);
         battle.SpawnPointPlayer?.SetBeginHP(1e12f);
         battle.SpawnPointEnemy?.SetBeginHP(1e12f);
+        var rush = battle as DungeonZombieAtk;
+        var zombies = zombieRush ? flow.ZombieAttackConfig._ListEnemyUnitPrefab[0] : null;
 
         int kind = 0;
         void TopUp()
         {
             for (int i = 0; battle.CountUnits(UnitSide.Player) < units / 2 && i < 8; i++) battle.InitPlayerUnit((UnitType)(kind++ % 3));
-            for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++) battle.InitEnemyUnit((UnitType)(kind++ % 3));
+            for (int i = 0; battle.CountUnits(UnitSide.Enemy) < units / 2 && i < 8; i++)
+            {
+                if (rush != null) rush.InitEnemyUnit(GamePlayManager.GetTemplate(zombies!.GetUnitOnId(kind++ % 3)));
+                else battle.InitEnemyUnit((UnitType)(kind++ % 3));
+            }
         }
 
         // The runtime recompiles hot methods, optimised with what it saw them do, some time after their
@@ -110,10 +116,35 @@ public static class BattleBench
         double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
         double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
         double floorMean = floorSteps == 0 ? 0 : floorTicks * 1e6 / Stopwatch.Frequency / floorSteps;
-        var result = new BattleBenchResult(units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
+        var result = new BattleBenchResult(zombieRush ? "zombie_rush" : "campaign", units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
             steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean);
         Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies");
         Console.Error.WriteLine($"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
         return result;
+    }
+
+    private static BattleController StartCampaignBattle(GamePlayManager flow)
+    {
+        flow.GamePlayModeOn();
+        return flow.BattleController!;
+    }
+
+    // The bench keeps the zombie count itself, so the level's own stream is stopped and no kill count ends the run.
+    private static BattleController StartZombieRush(GameApp app, GamePlayManager flow, Action step)
+    {
+        flow.PlayerStat._ZombieAtkAge = 0;
+        var config = flow.ZombieAttackConfig;
+        var map = GamePlayManager.GetTemplate(config._ListMap[0]) ?? throw new InvalidOperationException("no dungeon map");
+        flow.InitDungeonBattlefield(map, config._Name, config._ListLevel.Count - 1);
+        double until = app.World.Clock.TimeExact + 5;
+        while (flow.SpecialBattle is not { OnBattle: true } && app.World.Clock.TimeExact < until) step();
+        var rush = flow.SpecialBattle as DungeonZombieAtk ?? throw new InvalidOperationException("the zombie rush did not start");
+        rush._KillRequire = int.MaxValue;
+        if (rush._BattleBehavior != null)
+        {
+            rush._BattleBehavior.StopAllSequences();
+            rush._BattleBehavior.Enabled = false;
+        }
+        return rush;
     }
 }

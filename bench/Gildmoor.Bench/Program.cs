@@ -34,14 +34,15 @@ public static class Program
             if (!options.TryRead(args, ref i)) return Fail(args[i]);
         }
         using var sampler = options.AllocationProfile ? new AllocationSampler() : null;
-        var results = units.Select(n => BattleBench.Run(n, options.Seconds, options.Warmup, options.Seed, sampler)).ToList();
+        var results = units.Select(n => BattleBench.Run(n, options.Seconds, options.Warmup, options.Seed, sampler))
+            .Concat(units.Select(n => BattleBench.Run(n, options.Seconds, options.Warmup, options.Seed, sampler, zombieRush: true))).ToList();
         ReportSampler(sampler);
         Console.WriteLine();
-        Console.WriteLine("| units | realtime × | step µs mean | step µs p99 | physics share | bytes / step | floor µs | step ÷ floor |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| mode | units | realtime × | step µs mean | step µs p99 | physics share | bytes / step | floor µs | step ÷ floor |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(FormattableString.Invariant(
-                $"| {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
+                $"| {r.Mode} | {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;

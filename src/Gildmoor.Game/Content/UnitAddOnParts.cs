@@ -11,7 +11,7 @@ namespace Gildmoor.Game.Content;
 public static class UnitAddOnParts
 {
     /// <summary>How far the rider's body sits above the ground on a horse.</summary>
-    public const float RiderHeight = 0.2f;
+    public const float RiderHeight = 0.24f;
 
     private static readonly Color Coat = Hex(0x8A5A34);
     private static readonly Color DarkCoat = Hex(0x5E3B22);
@@ -27,21 +27,22 @@ public static class UnitAddOnParts
         float ground = -riderSize.Y / 2;
         var mount = Node(slime, "Mount", V(0, ground));
         var parts = new List<Renderer>();
-        var legBack = Node(mount, "LegBack", V(-0.15f, 0.12f));
-        parts.Add(Box(legBack, "Leg", V(-0.02f, -0.06f), V(0.05f, 0.13f), DarkCoat));
-        parts.Add(Box(legBack, "Leg", V(0.04f, -0.06f), V(0.05f, 0.13f), Coat));
-        parts.Add(Box(legBack, "Hoof", V(0.04f, -0.12f), V(0.06f, 0.03f), Hoof));
-        var legFront = Node(mount, "LegFront", V(0.15f, 0.12f));
-        parts.Add(Box(legFront, "Leg", V(-0.03f, -0.06f), V(0.05f, 0.13f), DarkCoat));
-        parts.Add(Box(legFront, "Leg", V(0.03f, -0.06f), V(0.05f, 0.13f), Coat));
-        parts.Add(Box(legFront, "Hoof", V(0.03f, -0.12f), V(0.06f, 0.03f), Hoof));
-        parts.Add(Ellipse(mount, "Barrel", V(0, 0.17f), V(0.48f, 0.18f), Coat));
-        parts.Add(Polygon(mount, "Tail", V(-0.24f, 0.19f), Mane, 0, V(0.02f, 0.03f), V(-0.09f, -0.02f), V(-0.07f, -0.12f), V(0.02f, -0.02f)));
-        var head = Node(mount, "Head", V(0.2f, 0.22f));
-        parts.Add(Polygon(head, "Neck", V(0, 0), Coat, 0, V(-0.04f, -0.04f), V(0.05f, -0.02f), V(0.1f, 0.13f), V(0.03f, 0.15f)));
-        parts.Add(Polygon(head, "Muzzle", V(0.07f, 0.12f), Coat, 0, V(-0.03f, 0.02f), V(0.11f, -0.02f), V(0.12f, -0.05f), V(0.0f, -0.05f)));
-        parts.Add(Polygon(head, "Mane", V(0, 0), Mane, 0, V(-0.04f, -0.02f), V(0.02f, 0.15f), V(-0.02f, 0.14f), V(-0.07f, 0.0f)));
-        parts.Add(Ellipse(head, "Eye", V(0.09f, 0.12f), V(0.02f, 0.02f), Hoof));
+        var legBack = Node(mount, "LegBack", V(-0.2f, 0.16f));
+        parts.Add(Box(legBack, "Leg", V(-0.03f, -0.07f), V(0.055f, 0.16f), DarkCoat));
+        parts.Add(Box(legBack, "Leg", V(0.04f, -0.07f), V(0.055f, 0.16f), Coat));
+        parts.Add(Box(legBack, "Hoof", V(0.04f, -0.15f), V(0.07f, 0.035f), Hoof));
+        var legFront = Node(mount, "LegFront", V(0.2f, 0.16f));
+        parts.Add(Box(legFront, "Leg", V(-0.03f, -0.07f), V(0.055f, 0.16f), DarkCoat));
+        parts.Add(Box(legFront, "Leg", V(0.04f, -0.07f), V(0.055f, 0.16f), Coat));
+        parts.Add(Box(legFront, "Hoof", V(0.04f, -0.15f), V(0.07f, 0.035f), Hoof));
+        parts.Add(Ellipse(mount, "Barrel", V(0, 0.21f), V(0.64f, 0.2f), Coat));
+        parts.Add(Polygon(mount, "Tail", V(-0.31f, 0.24f), Mane, 0, V(0.02f, 0.03f), V(-0.1f, -0.02f), V(-0.08f, -0.15f), V(0.02f, -0.02f)));
+        var head = Node(mount, "Head", V(0.27f, 0.25f));
+        parts.Add(Polygon(head, "Neck", V(0, 0), Coat, 0, V(-0.05f, -0.04f), V(0.06f, -0.03f), V(0.14f, 0.2f), V(0.05f, 0.23f)));
+        parts.Add(Polygon(head, "Muzzle", V(0.1f, 0.19f), Coat, 0, V(-0.04f, 0.04f), V(0.15f, -0.01f), V(0.16f, -0.06f), V(0.0f, -0.06f)));
+        parts.Add(Polygon(head, "Mane", V(0, 0), Mane, 0, V(-0.05f, -0.02f), V(0.03f, 0.23f), V(-0.02f, 0.22f), V(-0.09f, 0.0f)));
+        parts.Add(Polygon(head, "Ear", V(0.07f, 0.24f), Coat, 0, V(-0.02f, 0), V(0.02f, 0), V(0f, 0.05f)));
+        parts.Add(Ellipse(head, "Eye", V(0.12f, 0.19f), V(0.025f, 0.025f), Hoof));
         // Drawn from the back: what comes later in the list lies further below the rider.
         parts.Reverse();
         below.InsertRange(Math.Max(0, below.Count - 1), parts);
@@ -63,11 +64,11 @@ public static class UnitAddOnParts
         var rotor = Node(body, "Rotor", at);
         for (int i = 0; i < 2; i++)
         {
-            var blade = Box(rotor, "Blade", V(0, 0), V(0.2f, 0.03f), Hex(0x2E3B24), 0, 0.012f);
+            var blade = Box(rotor, "Blade", V(0, 0), V(0.26f, 0.04f), Hex(0x26301E), 0, 0.015f);
             blade.GameObject.LocalRotation = i * 90f;
             above.Add(blade);
         }
-        above.Add(Ellipse(rotor, "Hub", V(0, 0), V(0.05f, 0.05f), Hex(0xC9C2B0)));
+        above.Add(Ellipse(rotor, "Hub", V(0, 0), V(0.07f, 0.07f), Hex(0xE0D8C0)));
         return rotor.AddComponent(new RotateAlways());
     }
 }

@@ -54,7 +54,7 @@ public static class UnitTemplates
         "cannon" => new UnitLook(ShapeKind.RoundedRect, V(0.5f, 0.28f), Hex(0x2C7F86), Cannon) { Fires = true },
         "rifleman" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x339E84), Rifle) { Fires = true },
         "flamethrower" => new UnitLook(ShapeKind.RoundedRect, V(0.3f, 0.34f), Hex(0x3F86B5), Nozzle) { BurnsFlame = true },
-        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.28f), Hex(0x2F7A6A), Tank) { Fires = true, RotorAt = V(-0.06f, 0.23f) },
+        "tank" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.28f), Hex(0x2F7A6A), Tank) { Fires = true, RotorAt = V(-0.06f, 0.26f) },
         "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle) { Fires = true },
         "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
         "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar) { Fires = true },
