@@ -93,6 +93,8 @@ public sealed class ShopScreenItem : Behaviour
         _IsCountDown = ShowTime;
         _ImgAdsIcon?.GameObject.SetActive(!ShowTime);
         _TxtCountdown?.GameObject.SetActive(ShowTime);
+        // The countdown takes the allowance's place on the button.
+        _TxtPrice?.GameObject.SetActive(!ShowTime);
         if (!ShowTime && _TxtPrice != null) _TxtPrice.Text = showBuyable.ToString(CultureInfo.InvariantCulture) + "/2";
         if (_BtnBuy != null)
         {

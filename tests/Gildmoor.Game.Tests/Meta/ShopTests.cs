@@ -69,6 +69,7 @@ public sealed class ShopTests
         Assert.False(offer._BtnBuy.Interactable);
         Assert.True(offer._TxtCountdown!.GameObject.ActiveSelf);
         Assert.Equal("5h 59m 59s", offer._TxtCountdown.Text);
+        Assert.False(offer._TxtPrice.GameObject.ActiveSelf);
         Assert.Equal(65, game.Player._Gem);
         Assert.Equal(2, game.Player._FreeIPAPurchasedCount);
 
