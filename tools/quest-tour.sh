@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # A new player's way to the end of the tutorial in the window: the first battle, the upgrade visit, the
-# second battle with the daily-quest strip running, complete and claimed (tutorial step 4, gems into the
-# top bar), then the shop it unlocks: the no-ads pack taken, the free gem offer taken twice until it
+# second battle with the daily-quest strip complete and claimed (tutorial step 4, gems into the top bar)
+# and the next quest running, then the shop it unlocks: the no-ads pack taken, the free gem offer taken twice until it
 # locks, a gem pack. Screenshots at each step, the state dump, and the run's analytics.jsonl and
 # purchases.jsonl are left in OUT_DIR (prefixed en- / zh-). Needs xvfb-run and python3.
 # Usage: tools/quest-tour.sh OUT_DIR [en|zh|both]
@@ -27,7 +27,7 @@ out, lang = sys.argv[1], sys.argv[2]
 steps = []
 def at(t, what): steps.append((t, what))
 def shot(t, name): at(t, f"screenshot {out}/{lang}-{name}.png")
-upgrade, second_end = 95.0, 136.0
+upgrade = 95.0
 at(8, "tap AdOverlay/BtnClose")
 at(11.5, "tap BtnBattleStart")
 t = 12.0
@@ -36,16 +36,20 @@ at(upgrade, "tap UpdateBar/BtnUpgrade")
 at(upgrade + 2, "tap StatFood/BtnUpgrade")
 at(upgrade + 4, "tap UpdateBar/BtnBattle")
 at(upgrade + 5.5, "tap BtnBattleStart")
+# The first quest counted the first battle's units already: the strip comes up complete, with step 4.
+shot(upgrade + 7.8, "01-quest-complete-step4")
+at(upgrade + 9, "tap QuestStrip/BtnClaim")
+shot(upgrade + 9.35, "02-claim-gems-flying")
+shot(upgrade + 11, "03-gems-in-next-quest")
+shot(upgrade + 24, "04-next-quest-running")
+# The second battle ends at about 136 s when frames come steadily, later on a loaded machine: units go
+# out until well past it, and the interstitial and the reward popup are closed whenever they are up.
 t = upgrade + 6
-while t < second_end - 1: at(t, "tap GamePlayBar/UnitBasic"); t += 1.5
-shot(upgrade + 7.8, "01-quest-strip-running")
-shot(upgrade + 14.5, "02-quest-complete-step4")
-at(upgrade + 15, "tap QuestStrip/BtnClaim")
-shot(upgrade + 15.35, "03-claim-gems-flying")
-shot(upgrade + 17, "04-next-quest")
-e = second_end
-at(e + 6, "tap AdOverlay/BtnClose")
-at(e + 7, "tap Popup/BtnClose")
+while t < 164: at(t, "tap GamePlayBar/UnitBasic"); t += 1.5
+t = 138.0
+while t < 170:
+    at(t, "tap AdOverlay/BtnClose"); at(t + 0.7, "tap Popup/BtnClose"); t += 1.5
+e = 162.0
 shot(e + 10, "05-menu-card-shop-unlocked")
 at(e + 11, "tap UpdateBar/BtnShop")
 shot(e + 12, "06-shop")

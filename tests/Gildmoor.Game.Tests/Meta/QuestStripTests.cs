@@ -73,6 +73,28 @@ public sealed class QuestStripTests
     }
 
     [Fact]
+    public void A_quest_completed_off_screen_brings_its_look_and_step_4_with_the_strip_and_step_4_leaves_with_it()
+    {
+        using var game = QuestHost.Saved("\"_TutorialStep\":3", Today);
+        var strip = game.Ui._DailyQuestGroup!;
+        game.Flow.TrackQuest(5, DailyQuestType.SpawnMeleeUnits);
+        Assert.True(game.Quests.BeComplete);
+        Assert.False(TutorialManager.IsStepShown(4));
+        Assert.True(strip._BtnReward!.Interactable);
+
+        game.Host.Tap("BtnBattleStart");
+        game.Host.RunFrames(2);
+        Assert.True(strip.GameObject.ActiveInHierarchy);
+        Assert.True(TutorialManager.IsStepShown(4));
+
+        game.Host.Tap("BtnPause");
+        game.Host.Tap("PausePopup/BtnConfirm");
+        game.Host.RunUntil(() => !strip.GameObject.ActiveSelf, 10, "the strip gone with the battle");
+        Assert.False(TutorialManager.IsStepShown(4));
+        Assert.Equal(3, game.Player._TutorialStep);
+    }
+
+    [Fact]
     public void Claiming_the_day_s_last_quest_removes_the_strip_only_when_the_last_gem_lands()
     {
         using var game = QuestHost.Saved($"\"_TutorialStep\":4,\"_QuestCompleteCount\":6,{QuestHost.Date("_LastDayOpenQuest", Today.Date)}", Today);

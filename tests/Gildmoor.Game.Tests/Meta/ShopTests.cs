@@ -39,6 +39,29 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Without_the_local_clock_the_free_offer_counts_from_the_network_time()
+    {
+        using var server = new LoopbackHttpServer("Date: Tue, 10 Mar 2026 17:00:00 GMT\r\n");
+        using var folder = new TempFolder();
+        var second = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc).ToLocalTime();
+        string player = "{\"_Age\":1,\"_BattleLevel\":1,\"_TimeLine\":1,\"_OwnBasicUnit\":1," + Offer(2, second) + "}";
+        File.WriteAllText(folder.File("prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["PlayerData"] = player }));
+        var options = new GameOptions { DataDir = folder.Path, NetworkReachable = true, NetworkTimeUrl = server.Url };
+        // The device says half past twelve; the network says five.
+        using var host = GameTestHost.StartIn(folder.Path, options, new DateTime(2026, 3, 10, 12, 30, 0, DateTimeKind.Utc));
+        host.RunUntil(() => GamePlayManager._Instance is { IsAlive: true, BattleController: not null }, 20, "main scene");
+        var flow = GamePlayManager._Instance!;
+        flow.GameConfig._UsingLocalTime = false;
+
+        (float Seconds, bool Locked)? reported = null;
+        flow.CheckFreeGemIAP((s, l) => reported = (s, l));
+        AwaitNetworkTime(host);
+        host.RunUntil(() => reported != null, 2, "the network's answer");
+
+        Assert.Equal((3600f, true), reported);
+    }
+
+    [Fact]
     public void A_third_offer_in_a_period_is_not_recorded_but_still_saves_and_reports_the_lock()
     {
         var second = new DateTime(2026, 3, 10, 9, 0, 0);
@@ -133,6 +156,9 @@ public sealed class ShopTests
         game.Host.RunSeconds(0.4);
         Assert.Equal(Orvane.Gildmoor.Enum.UIScreen.Shop, bar._Screen);
     }
+
+    private static void AwaitNetworkTime(GameTestHost host) =>
+        Assert.True(host.Host.LastTimeRequest!.Completion.Wait(TimeSpan.FromSeconds(20)), "the loopback request did not complete");
 
     private static ShopScreenItem OfferItem(QuestHost game) =>
         game.Ui.UpdateBar!.ShopScreen!.GetComponent<ShopScreenController>()!._AdsGem!;
