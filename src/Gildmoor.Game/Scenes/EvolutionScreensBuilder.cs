@@ -107,12 +107,13 @@ public static class EvolutionScreensBuilder
         var face = GreenFace(node.GameObject);
         var travel = Ui.Text(face.GameObject, "TxtTravel", "Travel", 80, Color.White, bold: true).Stretch();
         Ui.Localized(travel, "穿越");
+        var padlock = UpdateBarBuilder.Padlock(face.GameObject, Left, new Vector2(40, 0));
         var button = node.GameObject.AddComponent(new UIButton { DisabledTint = DarkDisabledTint });
         button.TargetGraphic = face;
         panel.SetActive(false);
         return panel.AddComponent(new UpdateScreenTimeLineUp
         {
-            _TxtRequire = require, _TxtTravel = travel, _BtnTimeLineUp = button, _ImgBtnTimeLineUp = face, _UIManager = manager,
+            _TxtRequire = require, _TxtTravel = travel, _BtnTimeLineUp = button, _ImgBtnTimeLineUp = face, _UIManager = manager, _ImgLock = padlock,
         });
     }
 

@@ -53,8 +53,7 @@ public static class PausePopupBuilder
         Ui.Localized(Ui.Text(panel.GameObject, "TxtTitle", "PAUSED", 96, Gold, bold: true).Place(TopCentre, new Vector2(700, 130), new Vector2(0, 40)), "暂停");
 
         // The buttons are the popup's own children so that scripts reach them as "PausePopup/<button>".
-        var close = WideButton(root, "BtnClose", "Continue", "继续", Green, GreenEdge, -70);
-        KeyHint(close.GameObject, "Esc");
+        var close = WideButton(root, "BtnClose", "Continue", "继续", Green, GreenEdge, -70, hint: "Esc");
         var confirm = WideButton(root, "BtnConfirm", "Leave battle", "退出战斗", Red, RedEdge, 120);
 
         var popup = root.AddComponent(new PausePopupController { _UIManager = manager, _Panel = root });
@@ -64,18 +63,23 @@ public static class PausePopupBuilder
         return popup;
     }
 
-    private static UIButton WideButton(GameObject root, string name, string english, string key, Color colour, Color edge, float y)
+    /// <param name="hint">a key shown at the button's right end; the label then keeps clear of it</param>
+    private static UIButton WideButton(GameObject root, string name, string english, string key, Color colour, Color edge, float y, string? hint = null)
     {
         var face = Ui.Image(root, name, colour, 50).Place(Centre, new Vector2(560, 150), new Vector2(0, y));
         face.OutlineColor = edge;
         face.OutlineThickness = 8;
-        Ui.Localized(Ui.Text(face.GameObject, "Label", english, 66, Color.White, bold: true).Stretch(), key);
+        float room = hint == null ? 0 : HintWidth + 24;
+        Ui.Localized(Ui.Text(face.GameObject, "Label", english, 66, Color.White, bold: true).Stretch(room, 0, room, 0), key);
+        if (hint != null) KeyHint(face.GameObject, hint);
         return face.GameObject.AddComponent(new UIButton { TargetGraphic = face });
     }
 
+    private const float HintWidth = 90;
+
     private static void KeyHint(GameObject button, string key)
     {
-        var hint = Ui.Text(button, "TxtKey", key, 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true).Place(Right, new Vector2(90, 44), new Vector2(-18, 0));
+        var hint = Ui.Text(button, "TxtKey", key, 34, Ui.Hex(0xFFFFFF, 0.8f), bold: true).Place(Right, new Vector2(HintWidth, 44), new Vector2(-18, 0));
         hint.RaycastTarget = false;
     }
 }

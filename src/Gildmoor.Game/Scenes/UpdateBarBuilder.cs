@@ -81,10 +81,13 @@ public static class UpdateBarBuilder
         });
     }
 
-    private static GameObject Padlock(GameObject button)
+    private static GameObject Padlock(GameObject button) => Padlock(button, TopCentre, new Vector2(0, 10));
+
+    /// <summary>A grey padlock, hidden until something is locked.</summary>
+    internal static GameObject Padlock(GameObject button, Vector2 anchor, Vector2 at)
     {
         var holder = Ui.Node(button, "ImgLock");
-        holder.Place(TopCentre, new Vector2(80, 90), new Vector2(0, 10));
+        holder.Place(anchor, new Vector2(80, 90), at);
         var shackle = Ui.Image(holder.GameObject, "Shackle", Color.Clear, 22).Place(TopCentre, new Vector2(48, 54), Vector2.Zero);
         shackle.OutlineColor = Ui.Hex(0xC9CED6);
         shackle.OutlineThickness = 9;

@@ -49,7 +49,8 @@ public static class UpdateScreenBuilder
         var evolutionTab = Tab(tabs.GameObject, "BtnEvolution", "进化");
         var evolutionNotice = Badge(evolutionTab.GameObject, "EvolutionNotice", new Vector2(14, -14));
 
-        var area = Ui.Image(screen.GameObject, "PanelArea", PanelDark, 40).Stretch(0, TabRowHeight, 0, 0);
+        // Opaque: the battlefield showing through made the evolution tab's cards hard to read.
+        var area = Ui.Image(screen.GameObject, "PanelArea", PanelDark.WithAlpha(1f), 40).Stretch(0, TabRowHeight, 0, 0);
         area.OutlineColor = PanelEdge;
         area.OutlineThickness = 5;
         var list = Ui.Node(area.GameObject, "UpgradeGroup").Stretch(Inset, Inset, Inset, Inset).GameObject;
@@ -132,6 +133,12 @@ public static class UpdateScreenBuilder
         var owned = Ui.Text(row.GameObject, "TxtOwned", "Owned", 42, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(560, 56), new Vector2(200, 40));
         Ui.Localized(owned, "已拥有");
+        // In buy mode the name stays hidden; what the kind brings to a battle shows in its place.
+        var statsText = Ui.Text(row.GameObject, "TxtStats", "", 40, Pale, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(440, 120), new Vector2(200, 0));
+        statsText.Wrap = true;
+        statsText.RaycastTarget = false;
+        var stats = statsText.GameObject.AddComponent(new LocalizationFormat { _TxtContent = statsText });
 
         var (button, face) = GreenButton(row.GameObject, "BtnBuy", new Vector2(520, 130), new Vector2(-24, 0));
         Ui.Localized(Ui.Text(face.GameObject, "TxtBuy", "Buy", 52, Color.White, bold: true).Place(Left, new Vector2(200, 110), new Vector2(20, 0)), "购买");
@@ -142,7 +149,7 @@ public static class UpdateScreenBuilder
         return row.GameObject.AddComponent(new UpdateScreenItem
         {
             _MainUpdateScreen = owner, _UnitType = type, _ImgBg = row, _ImgUnitIcon = unitIcon, _IconView = view,
-            _BtnBuy = button, _ImgBtnBuy = face, _TxtPrice = price, _TextName = unitName, _ObjOwned = owned.GameObject,
+            _BtnBuy = button, _ImgBtnBuy = face, _TxtPrice = price, _TextName = unitName, _ObjOwned = owned.GameObject, _TxtStats = stats,
             _VFX = Burst(row.GameObject),
         });
     }
@@ -159,6 +166,10 @@ public static class UpdateScreenBuilder
         var value = Ui.Text(row.GameObject, "TxtValue", "", 60, Gold, UIHorizontalAlignment.Left, bold: true)
             .Place(Left, new Vector2(300, 76), new Vector2(200, 30));
         var foodValue = type == StatType.Food ? value.GameObject.AddComponent(new LocalizationPerSecond { _TxtContent = value }) : null;
+        var nextText = Ui.Text(row.GameObject, "TxtNext", "", 38, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(240, 60), new Vector2(392, 36));
+        nextText.RaycastTarget = false;
+        var next = nextText.GameObject.AddComponent(new LocalizationFormat { _TxtContent = nextText });
 
         var ads = AdButton(row.GameObject);
         var (button, face) = GreenButton(row.GameObject, "BtnUpgrade", new Vector2(330, 130), new Vector2(-24, 0));
@@ -168,7 +179,7 @@ public static class UpdateScreenBuilder
 
         var item = row.GameObject.AddComponent(new UpdateScreenStatItem
         {
-            _Controller = owner, _TxtValue = value, _FoodValue = foodValue, _TxtUpdateGold = price, _BtnUpgrade = button,
+            _Controller = owner, _TxtValue = value, _FoodValue = foodValue, _TxtNext = next, _TxtUpdateGold = price, _BtnUpgrade = button,
             _ImgBtnUpgrade = face, _BtnWatchAds = ads, _StatType = type,
         });
         button.GameObject.AddComponent(new UpdateScreenStatItemButton { _HostItem = item, _MainButton = button });

@@ -34,6 +34,7 @@ public sealed class UpdateBarBtnController : ButtonFX
     // The bar hides as a battle starts, mid-slide: the stopped timer would leave the button moving for good.
     protected override void OnDisable()
     {
+        EndRefused();
         if (!_OnSequence) return;
         if (_MainRect != null) _MainRect.AnchoredPosition = _OnFocus ? _FocusPosition : _defaultPosition;
         EndSequence();
@@ -43,7 +44,31 @@ public sealed class UpdateBarBtnController : ButtonFX
     {
         if (_BeBlock || _MainUpdateBar == null) return;
         if (_MainUpdateBar.SetFocusBtn(this)) DoFocus();
+        else if (_MainUpdateBar.RefusesWhileLocked(this)) ShowRefused();
     }
+
+    public const float RefusedSeconds = 0.25f;
+    public const float RefusedShade = 0.55f;
+
+    /// <summary>True while the face is dimmed for a refused tap.</summary>
+    public bool IsShowingRefused => IsInvoking(nameof(EndRefused));
+
+    // A refused tap must not look like a dead button: the face dims for a moment and nothing else changes.
+    private void ShowRefused()
+    {
+        if (_MainBG == null) return;
+        var c = RestingColour;
+        _MainBG.Color = new Color(c.R * RefusedShade, c.G * RefusedShade, c.B * RefusedShade, c.A);
+        CancelInvoke(nameof(EndRefused));
+        Invoke(EndRefused, RefusedSeconds);
+    }
+
+    public void EndRefused()
+    {
+        if (_MainBG != null) _MainBG.Color = RestingColour;
+    }
+
+    private Color RestingColour => _OnFocus ? FocusColour : UnFocusColour;
 
     public void DoFocus()
     {

@@ -82,6 +82,9 @@ public sealed class UpdateBarController : Behaviour
         UpgradeScreen()?.SetData();
     }
 
+    /// <summary>The bar holds still (after a battle, or while reward gold flies in), so a tap on <paramref name="btn"/> is refused.</summary>
+    public bool RefusesWhileLocked(UpdateBarBtnController btn) => _BeLock || (_LockOnBackScreen && btn.Screen != UIScreen.Battle);
+
     /// <summary>False when refused: the bar is locked, a focus move runs, or only the battle view is allowed.</summary>
     public bool SetFocusBtn(UpdateBarBtnController btn)
     {

@@ -34,6 +34,11 @@ public sealed class UpdateScreenItem : Behaviour
     public UIText? _TxtPrice;
     public LocalizationUnitName? _TextName;
 
+    /// <summary>Hit points, damage and food price of a kind not bought yet.</summary>
+    public LocalizationFormat? _TxtStats;
+
+    public const string StatsKey = "生命 {0}  伤害 {1}  食物 {2}";
+
     /// <summary>Shown with the name once the kind is owned.</summary>
     public GameObject? _ObjOwned;
 
@@ -92,6 +97,7 @@ public sealed class UpdateScreenItem : Behaviour
         ApplyLook(_ImgBg, GamePlayManager.GetGameConfig()._SprEnableBtnUnlockUnit, OwnedColour, l => BackgroundLook = l);
         _BtnBuy?.GameObject.SetActive(false);
         _ObjOwned?.SetActive(true);
+        _TxtStats?.GameObject.SetActive(false);
         if (_TextName == null) return;
         _TextName.GameObject.SetActive(true);
         var age = Flow?.GetPlayerAge();
@@ -108,11 +114,21 @@ public sealed class UpdateScreenItem : Behaviour
         _TextName?.GameObject.SetActive(false);
         var age = Flow?.GetPlayerAge();
         if (age != null) _Price = GamePlayManager.UnitRecordOf(age, _UnitType)._ObtainPrice;
+        ShowStats(age);
         if (_TxtPrice != null) _TxtPrice.Text = Calculator.DoubleToChar(_Price);
         bool affordable = Gold() >= _Price;
         if (_TxtPrice != null) _TxtPrice.Color = affordable ? Color.White : Calculator.ConvertRed();
         ApplyLook(_ImgBtnBuy, affordable ? config._SprEnableBtn : config._SprDisAbleBtn, affordable ? EnabledColour : DisabledColour, l => ButtonLook = l);
         if (_BtnBuy != null) _BtnBuy.Interactable = affordable;
+    }
+
+    private void ShowStats(AgeConfig? age)
+    {
+        if (_TxtStats == null) return;
+        _TxtStats.GameObject.SetActive(age != null);
+        if (age == null) return;
+        var unit = GamePlayManager.UnitRecordOf(age, _UnitType);
+        _TxtStats.SetContent(StatsKey, Calculator.FloatText(unit._HP), Calculator.FloatText(unit._Dmg), Calculator.FloatText(unit._FoodPrice));
     }
 
     public void LockBuy()

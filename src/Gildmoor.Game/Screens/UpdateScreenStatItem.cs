@@ -20,6 +20,12 @@ public sealed class UpdateScreenStatItem : Behaviour
     public UpdateScreenController? _Controller;
     public UIText? _TxtValue;
     public LocalizationPerSecond? _FoodValue;
+
+    /// <summary>What one more level adds ("+0.02 food/s").</summary>
+    public LocalizationFormat? _TxtNext;
+
+    public const string NextFoodKey = "+{0} 食物/秒";
+    public const string NextBaseKey = "+{0} 生命值";
     public UIText? _TxtUpdateGold;
     public UIButton? _BtnUpgrade;
     public UIImage? _ImgBtnUpgrade;
@@ -149,5 +155,14 @@ public sealed class UpdateScreenStatItem : Behaviour
         else if (_FoodValue != null) _FoodValue.SetContent(Calculator.ConvertFloat(_Value));
         else if (_TxtValue != null) _TxtValue.Text = Calculator.ConvertFloat(_Value) + LocalizationPerSecond.PerSecondKey;
         if (_TxtUpdateGold != null) _TxtUpdateGold.Text = Calculator.DoubleToChar(_UpdateGold);
+        ShowNextLevel();
+    }
+
+    private void ShowNextLevel()
+    {
+        if (_TxtNext == null) return;
+        var config = GamePlayManager.GetGameConfig();
+        if (_StatType == StatType.Base) _TxtNext.SetContent(NextBaseKey, Calculator.FloatText(config._LevelUpBaseHealthPoint));
+        else _TxtNext.SetContent(NextFoodKey, Calculator.ConvertFloat(config._LevelUpFoodPerSecond));
     }
 }

@@ -18,6 +18,11 @@ public sealed class UpdateScreenTimeLineUp : Behaviour
     /// <summary>The button's face, coloured for the enabled or disabled look when there is no art.</summary>
     public UIImage? _ImgBtnTimeLineUp;
 
+    /// <summary>Shown on the button until every battle is won: a locked door, not an error.</summary>
+    public GameObject? _ImgLock;
+
+    public static readonly Color LockedLabel = new(0.72f, 0.7f, 0.66f, 1);
+
     private bool _listening;
 
     protected override void Awake()
@@ -36,7 +41,8 @@ public sealed class UpdateScreenTimeLineUp : Behaviour
         bool complete = flow.PlayerStat._CompleteCurrentTimeLine == 1;
         _TxtRequire?.GameObject.SetActive(!complete);
         if (_BtnTimeLineUp != null) _BtnTimeLineUp.Interactable = complete;
-        if (_TxtTravel != null) _TxtTravel.Color = complete ? new Color(1, 1, 1, 1) : new Color(1, 0, 0, 1);
+        if (_TxtTravel != null) _TxtTravel.Color = complete ? new Color(1, 1, 1, 1) : LockedLabel;
+        _ImgLock?.SetActive(!complete);
         if (_ImgBtnTimeLineUp == null) return;
         var sprite = UiSprite.Resolve(complete ? flow.GameConfig._SprEnableBtn : flow.GameConfig._SprDisAbleBtn);
         _ImgBtnTimeLineUp.Sprite = sprite;

@@ -121,7 +121,8 @@ public sealed class EvolutionScreensTests
         var panel = OpenTimeLineUp(hud);
         Assert.Equal(complete == 0, panel._TxtRequire!.GameObject.ActiveSelf);
         Assert.Equal(complete == 1, panel._BtnTimeLineUp!.Interactable);
-        if (complete == 0) Assert.Equal(new Color(1, 0, 0, 1), panel._TxtTravel!.Color);
+        Assert.Equal(complete == 0, panel._ImgLock!.ActiveSelf);
+        if (complete == 0) Assert.Equal(UpdateScreenTimeLineUp.LockedLabel, panel._TxtTravel!.Color);
 
         hud.World.UI.Tap("TimeLineUpPanel/BtnTimeLineUp");
         panel.TriggerMakeTimelineUp();

@@ -194,4 +194,29 @@ public sealed class UpdateBarTests
 
         Assert.Equal(["BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_BATTLE", "BTN_UPGRADEBAR_SHOW_UPGRADE"], events());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_the_locked_bar_refuses_dims_the_entry_a_moment_and_records_nothing(bool flyIn)
+    {
+        using var hud = AtStep(4);
+        var bar = Bar(hud);
+        var entry = bar._BtnUpgrade!;
+        var events = () => Gildmoor.Game.Tests.TestSupport.AnalyticsEvents.Names(hud.Host.DataDir).Count(n => n.StartsWith("BTN_UPGRADEBAR_", StringComparison.Ordinal));
+        int before = events();
+        if (flyIn) bar.LockTouch();
+        else bar.DoLockOnBackToScreen();
+
+        hud.Host.Tap("UpdateBar/BtnUpgrade");
+
+        Assert.Equal(UIScreen.Battle, bar._Screen);
+        Assert.True(entry.IsShowingRefused);
+        Assert.NotEqual(UpdateBarBtnController.UnFocusColour, entry._MainBG!.Color);
+        Assert.NotNull(hud.World.UI.FindByPath("BtnBattleStart"));
+        hud.Host.RunSeconds(UpdateBarBtnController.RefusedSeconds + 0.05);
+        Assert.False(entry.IsShowingRefused);
+        Assert.Equal(UpdateBarBtnController.UnFocusColour, entry._MainBG.Color);
+        Assert.Equal(before, events());
+    }
 }

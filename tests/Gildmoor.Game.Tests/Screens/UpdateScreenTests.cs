@@ -233,4 +233,23 @@ public sealed class UpdateScreenTests
         Assert.Equal(next._PrefabBasicUnit, hud.Button(0)._IconView!._Prefab);
         Assert.Same(hud.Button(0)._IconView!._ImgBody, hud.Button(0)._ImgIconBody);
     }
+
+    [Fact]
+    public void A_kind_not_bought_shows_its_hit_points_damage_and_food_price_and_each_stat_what_one_more_level_adds()
+    {
+        using var hud = AtStep(4, p => p._OwnThrowUnit = 0);
+        Open(hud);
+        var age = hud.Flow.GetPlayerAge()!;
+        var throwUnit = age._ThrowPrice;
+
+        var unbought = UnitRow(hud, UnitType.Throw);
+        Assert.False(unbought._TextName!.GameObject.ActiveSelf);
+        Assert.Equal($"HP {Calculator.FloatText(throwUnit._HP)}  DMG {Calculator.FloatText(throwUnit._Dmg)}  Food {Calculator.FloatText(throwUnit._FoodPrice)}",
+            unbought._TxtStats!._TxtContent!.Text);
+        Assert.False(UnitRow(hud, UnitType.Basic)._TxtStats!.GameObject.ActiveSelf);
+
+        var config = hud.Flow.GameConfig;
+        Assert.Equal($"+{Calculator.ConvertFloat(config._LevelUpFoodPerSecond)} food/s", StatRow(hud, StatType.Food)._TxtNext!._TxtContent!.Text);
+        Assert.Equal($"+{Calculator.FloatText(config._LevelUpBaseHealthPoint)} HP", StatRow(hud, StatType.Base)._TxtNext!._TxtContent!.Text);
+    }
 }
