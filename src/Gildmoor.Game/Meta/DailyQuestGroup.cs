@@ -40,6 +40,9 @@ public sealed class DailyQuestGroup : ButtonScaleFX
     /// <summary>The claim prompt on the reward button, shown only while there is something to claim.</summary>
     public GameObject? _ClaimMark;
 
+    private Gildmoor.Engine.Localization.LocalizationService? _localization;
+    private Action? _retranslate;
+
     private static GamePlayManager? Flow => GamePlayManager._Instance is { IsAlive: true } flow ? flow : null;
 
     private static DailyQuestManager? Quests => Flow?.DailyQuestManager;
@@ -48,6 +51,8 @@ public sealed class DailyQuestGroup : ButtonScaleFX
 
     protected override void OnEnable()
     {
+        _localization = OverLord._Instance?.Context.Localization;
+        if (_localization != null) _localization.LanguageChanged += _retranslate ??= Retranslate;
         if (Quests is not { BeComplete: true }) return;
         SetCompleteLook(true);
         ResetToOrigin();
@@ -56,6 +61,8 @@ public sealed class DailyQuestGroup : ButtonScaleFX
 
     protected override void OnDisable()
     {
+        if (_localization != null && _retranslate != null) _localization.LanguageChanged -= _retranslate;
+        _localization = null;
         var flow = Flow;
         if (flow == null) return;
         if (flow.PlayerStat._TutorialStep == 3) TutorialManager._Instance?.HideStep4();
@@ -120,6 +127,9 @@ public sealed class DailyQuestGroup : ButtonScaleFX
         if (ui != null) ui.SpawnGemUI(position, onLast);
         else onLast();
     }
+
+    // The task line is plain text pushed by the quests; a language chosen while paused asks for it again.
+    private void Retranslate() => Quests?.ShowQuestProgress();
 
     private System.Numerics.Vector2 GemPosition() =>
         _ImgGem?.GameObject.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.Center : default;

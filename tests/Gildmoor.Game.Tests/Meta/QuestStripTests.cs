@@ -73,7 +73,7 @@ public sealed class QuestStripTests
     }
 
     [Fact]
-    public void A_quest_completed_off_screen_brings_its_look_and_step_4_with_the_strip_and_step_4_leaves_with_it()
+    public void A_quest_completed_off_screen_brings_its_look_and_step_4_with_the_strip_which_follows_the_language_and_takes_step_4_away()
     {
         using var game = QuestHost.Saved("\"_TutorialStep\":3", Today);
         var strip = game.Ui._DailyQuestGroup!;
@@ -88,6 +88,9 @@ public sealed class QuestStripTests
         Assert.True(TutorialManager.IsStepShown(4));
 
         game.Host.Tap("BtnPause");
+        game.Host.Host.SetLocalize(1, OnSave: false);
+        game.Host.RunFrames(3);
+        Assert.StartsWith("派出", strip._TxtContent!.Text);
         game.Host.Tap("PausePopup/BtnConfirm");
         game.Host.RunUntil(() => !strip.GameObject.ActiveSelf, 10, "the strip gone with the battle");
         Assert.False(TutorialManager.IsStepShown(4));
