@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Game.Battle;
@@ -81,12 +82,14 @@ public sealed class GameSession : IDisposable
     /// <summary>Where a watched rewarded video is counted for the daily quests, once they run.</summary>
     public Action<int, DailyQuestType>? TrackQuest { get; set; }
 
+    [AllowNull]
     public IUiSounds UiSounds
     {
         get => _uiSounds;
         set => _uiSounds = value ?? SilentUiSounds.Instance;
     }
 
+    [AllowNull]
     public IBattleSounds BattleSounds
     {
         get => _battleSounds;
@@ -94,6 +97,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Whether an interstitial is due now.</summary>
+    [AllowNull]
     public Func<bool> CheckInterAds
     {
         get => _checkInterAds;
@@ -101,6 +105,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Whether a rewarded ad is ready for the battle boosts and reward buttons.</summary>
+    [AllowNull]
     public Func<bool> RewardedReady
     {
         get => _rewardedReady;
@@ -108,6 +113,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Shows a rewarded ad at a placement and runs the action once it closes.</summary>
+    [AllowNull]
     public Action<Action, string> ShowRewarded
     {
         get => _showRewarded;

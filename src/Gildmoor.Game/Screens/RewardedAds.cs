@@ -17,8 +17,8 @@ public static class RewardedAds
     public static void Install(Func<bool>? isReady, Action<Action, string>? show, Action<Action, string>? showOnGateway = null)
     {
         var session = GameSession.Current;
-        session.RewardedReady = isReady!;
-        session.ShowRewarded = show!;
+        session.RewardedReady = isReady;
+        session.ShowRewarded = show;
         session.ShowRewardedOnGateway = showOnGateway;
     }
 
