@@ -44,7 +44,7 @@ public static class CampaignBench
             string bought = bot.Prepare(run.Saving(flow.PlayerStat, CampaignBot.AtLastAge));
             if (bought.StartsWith("evolve", StringComparison.Ordinal)) run.Evolved();
             NoteAgePrices(prices, flow);
-            bool replay = run.WantsReplay(flow) && bot.SelectPreviousBattle();
+            bool replay = run.WantsReplay(flow, CampaignBot.AtLastAge) && bot.SelectPreviousBattle();
             var key = (flow.PlayerStat._TimeLine, flow.CurrentBattleIndex, flow.PlayerStat._Age);
             var row = run.Record(bot.PlayBattle(run.Count + 1, 0, bought), key, replay, app.World.Clock.TimeExact);
             Console.Error.WriteLine("  " + row.Line());

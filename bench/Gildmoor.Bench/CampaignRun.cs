@@ -14,13 +14,16 @@ public sealed class CampaignRun(CampaignOptions options)
     /// <summary>The steady bot stops buying after this many frontier losses in a row and saves up to evolve.</summary>
     private const int SaveAfterLosses = 2;
 
-    /// <summary>…and replays the battle before the frontier for its gold after every this many.</summary>
+    /// <summary>…and from this many on earns the evolution on the battle before the frontier.</summary>
     private const int ReplayEveryLosses = 3;
 
+    /// <summary>Replays in a row that end the run: the gold they pay never reaches the evolution.</summary>
+    private const int MaxReplaysInRow = 60;
+
     private readonly List<CampaignBattle> _rows = new();
-    private readonly Dictionary<int, int> _frontierTries = new();
+    private readonly Dictionary<(int Timeline, int Index, int Age), int> _frontierTries = new();
     private (int Timeline, int Index, int Age) _lastKey = (-1, -1, -1);
-    private int _consecutiveTries, _highestWon, _frontierLosses, _sinceEvolve, _replayedAtLoss = -1;
+    private int _consecutiveTries, _highestWon, _frontierLosses, _sinceEvolve, _replaysInRow, _replayedAtLoss = -1;
     private bool _evolvedOnce;
 
     public IReadOnlyList<CampaignBattle> Rows => _rows;
@@ -29,14 +32,23 @@ public sealed class CampaignRun(CampaignOptions options)
     public int TimelinesCleared { get; private set; }
     public double? Timeline1Seconds { get; private set; }
 
-    /// <summary>The steady bot saves while it keeps losing the frontier, and once the last battle is won below the last age.</summary>
+    /// <summary>
+    /// The steady bot saves up to evolve once it has lost the frontier twice in a row, and once the last
+    /// battle is won below the last age; at the last age there is nothing to save for.
+    /// </summary>
     public bool Saving(PlayerStat player, bool atLastAge) =>
-        _frontierLosses >= SaveAfterLosses || (player._CompleteCurrentTimeLine == 1 && !atLastAge);
+        !atLastAge && (_frontierLosses >= SaveAfterLosses || player._CompleteCurrentTimeLine == 1);
 
-    /// <summary>The steady bot goes back one battle for gold after every third frontier loss in a row (once per such loss).</summary>
-    public bool WantsReplay(GamePlayManager flow) =>
-        options.Policy == CampaignPolicy.Steady && _frontierLosses > 0 && _frontierLosses % ReplayEveryLosses == 0
-        && _replayedAtLoss != _frontierLosses && flow.CurrentBattleIndex > _highestWon && flow.CheckPreviousLevel();
+    /// <summary>
+    /// From the third frontier loss in a row the steady bot earns its evolution on the battle before the
+    /// frontier instead; at the last age it goes back once after every third loss, for the gold of upgrades.
+    /// </summary>
+    public bool WantsReplay(GamePlayManager flow, bool atLastAge)
+    {
+        if (options.Policy != CampaignPolicy.Steady || _frontierLosses < ReplayEveryLosses) return false;
+        if (flow.CurrentBattleIndex <= _highestWon || !flow.CheckPreviousLevel()) return false;
+        return !atLastAge || (_frontierLosses % ReplayEveryLosses == 0 && _replayedAtLoss != _frontierLosses);
+    }
 
     public void Evolved()
     {
@@ -52,14 +64,15 @@ public sealed class CampaignRun(CampaignOptions options)
         _consecutiveTries = key == _lastKey ? _consecutiveTries + 1 : 1;
         _lastKey = key;
         if (replay) _replayedAtLoss = _frontierLosses;
+        _replaysInRow = replay ? _replaysInRow + 1 : 0;
         if (_evolvedOnce) _sinceEvolve++;
         bool frontier = key.Index > _highestWon;
         int tries = _consecutiveTries;
         if (frontier && options.Policy != CampaignPolicy.Classic)
         {
-            // A frontier battle's tries count every attempt at it on this timeline, across evolutions.
-            tries = _frontierTries.GetValueOrDefault(key.Index) + 1;
-            _frontierTries[key.Index] = tries;
+            // A frontier battle's tries count every attempt at it at this age, replays in between or not.
+            tries = _frontierTries.GetValueOrDefault(key) + 1;
+            _frontierTries[key] = tries;
         }
         var row = played with { Try = tries, Frontier = frontier, Replay = replay, SinceEvolve = _sinceEvolve, EndTime = endTime };
         _rows.Add(row);
@@ -88,6 +101,7 @@ public sealed class CampaignRun(CampaignOptions options)
             Stop = $"lost battle {row.Index} at age {row.Age} {_consecutiveTries} times";
         else if (options.Policy != CampaignPolicy.Classic && _frontierLosses >= options.MaxTries)
             Stop = $"lost the frontier (battle {row.Index}, timeline {row.Timeline}) {_frontierLosses} times in a row at age {row.Age}";
+        else if (_replaysInRow >= MaxReplaysInRow) Stop = $"{MaxReplaysInRow} replays in a row did not pay the evolution at age {row.Age}";
         else if (_rows.Count >= MaxBattlesPlayed) Stop = $"{MaxBattlesPlayed} battles played";
     }
 }

@@ -25,7 +25,7 @@ public static class BaseTemplates
     private const int RuinsOrder = -960;
 
     /// <summary>True for a look name a base drawing answers to.</summary>
-    public static bool DrawsLook(string look) => look is Cave or Stockade or Castle or Bastion or Factory or Bunker || DungeonGateModels.Draws(look);
+    public static bool DrawsLook(string look) => look is Cave or Stockade or Castle or Bastion or Factory or Bunker || DungeonGateModels.Draws(look) || LateAgeBaseModels.DrawsLook(look);
 
     /// <summary>A template per base record, facing right as the player's base stands.</summary>
     public static void Register(BattleTemplates templates, BaseCatalog bases)
@@ -87,7 +87,9 @@ public static class BaseTemplates
             case Bastion: BastionModel(model, f); break;
             case Factory: FactoryModel(model, f); break;
             case Bunker: BunkerModel(model, f); break;
-            default: CaveModel(model, f); break;
+            default:
+                if (!LateAgeBaseModels.TryBuild(model, look, f, ModelOrder)) CaveModel(model, f);
+                break;
         }
     }
 

@@ -58,7 +58,7 @@ public static class UnitTemplates
         "soldier" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x2E9A78), SoldierRifle) { Fires = true },
         "rocket-trooper" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x4787B8), Launcher, HoldsObject: true),
         "armoured-car" => new UnitLook(ShapeKind.RoundedRect, V(0.54f, 0.3f), Hex(0x3A7F73), ArmouredCar) { Fires = true },
-        _ => ZombieTemplates.LookOf(look),
+        _ => LateAgeUnitLooks.LookOf(look) ?? ZombieTemplates.LookOf(look),
     };
 
     /// <summary>Adds the template of a unit record whose drawing is known; false when it is not.</summary>

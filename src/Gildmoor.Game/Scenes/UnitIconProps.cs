@@ -44,7 +44,7 @@ public static class UnitIconProps
         "unit/soldier" => (Nothing, (i, t) => { Gun(i, 110); Helmet(i, t, Olive, null); }),
         "unit/rocket-trooper" => ((i, t) => Barrel(i, t + 6, Olive, 160, 30), (i, t) => Helmet(i, t, Olive, null)),
         "unit/armoured-car" => ((i, t) => Barrel(i, t, Iron, 110, 20), (i, _) => Wheels(i, Black, 54)),
-        _ => null,
+        _ => LateAgeIconProps.Find(prefab),
     };
 
     private static void Club(GameObject icon)

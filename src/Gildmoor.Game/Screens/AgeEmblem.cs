@@ -38,6 +38,18 @@ public static class AgeEmblem
         ["age-modern"] = (0x2E9C9C, 0x145050, [
             new(0x1D2B3A, 40, 130, -42, 12, 6), new(0x1D2B3A, 46, 160, 4, -3, 6), new(0x1D2B3A, 36, 100, 48, 27, 6),
             new(0x9FE3FF, 12, 12, -42, -20, 3), new(0x9FE3FF, 12, 12, 4, -50, 3), new(0x9FE3FF, 12, 12, 4, -20, 3), new(0x9FE3FF, 12, 12, 48, 10, 3)]),
+        ["age-atomic"] = (0x3E8F4E, 0x1A4522, [
+            new(0x1E2A22, 130, 130, 0, 0, 65), new(0x7CFF6B, 44, 44, 0, 0, 22), new(0xE8C33A, 34, 60, 0, -52, 16),
+            new(0xE8C33A, 60, 34, -46, 28, 16), new(0xE8C33A, 60, 34, 46, 28, 16)]),
+        ["age-digital"] = (0x2B4C7E, 0x13233D, [
+            new(0x0E1626, 120, 120, 0, 0, 14), new(0x33E1FF, 30, 30, -30, -30, 4), new(0x33E1FF, 30, 30, 30, -30, 4),
+            new(0x33E1FF, 30, 30, -30, 30, 4), new(0x7CFF6B, 30, 30, 30, 30, 4), new(0x33E1FF, 10, 150, 0, 0, 3, 0.5f)]),
+        ["age-space"] = (0x2A2F6B, 0x11143A, [
+            new(0xEEF2F5, 40, 110, 0, -6, 20), new(0xC0392B, 40, 30, 0, -62, 15), new(0x2F5FA8, 80, 26, 0, 48, 10),
+            new(0xFF9A2E, 26, 34, 0, 70, 13), new(0xFFF4D6, 10, 10, -60, -50, 5), new(0xFFF4D6, 8, 8, 58, -30, 4)]),
+        ["age-future"] = (0x1F8C8C, 0x0C3B3B, [
+            new(0xD8DEE4, 70, 140, 0, 6, 30), new(0x33E1FF, 40, 40, 0, -20, 20), new(0xF2C14E, 90, 24, 0, -70, 8),
+            new(0x33E1FF, 150, 8, 0, 40, 4, 0.6f)]),
     }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     private static readonly ImmutableArray<Part> Hourglass =
