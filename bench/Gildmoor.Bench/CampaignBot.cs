@@ -143,7 +143,8 @@ public sealed class CampaignBot(GameApp app, NullRenderBackend renderer, Campaig
     private bool SelectBattle(string path, int step)
     {
         int before = Flow.CurrentBattleIndex;
-        if (app.World.UI.FindByPath(path) is not { } node || !app.World.UI.Tap(node)) return false;
+        // The selectors come back a moment after the menu does; give them that moment.
+        if (!WaitFor(() => app.World.UI.FindByPath(path) is { } node && app.World.UI.Tap(node), 2)) return false;
         RunUntil(() => Flow.CurrentBattleIndex == before + step && Flow.BattleController != null, MaxScreenSeconds, $"'{path}' did not change the battle");
         WaitForMenu();
         return true;
