@@ -53,7 +53,7 @@ public sealed class ContentLintTests
     [InlineData("audio.json", "battle/base-crumble.wav", "battle/base-crumbles.wav", "content/audio.json: _BaseCrumble: content/sounds/battle/base-crumbles.wav not found")]
     [InlineData("audio.json", "\"_MenuBGM\"", "\"_MenuMusic\"", "content/audio.json: _MenuMusic: unknown member")]
     // timelines
-    [InlineData("timelines/timeline-1.json", "\"_StartFood\": 2.0,", "", "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartFood: missing")]
+    [InlineData("timelines/timeline-1.json", "\"_StartFood\": 3.0,", "", "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartFood: missing")]
     [InlineData("timelines/timeline-1.json", "\"_StartHp\": 30", "\"_StartHp\": \"thirty\"",
         "content/timelines/timeline-1.json: _ListAgeConfig[0]._StartHp: expected a whole number within Int32 range, found \"thirty\"")]
     [InlineData("timelines/timeline-1.json", "\"_PrefabBasicUnit\": \"unit/club-slime\"", "\"_PrefabBasicUnit\": \"unit/club\"",

@@ -24,25 +24,29 @@ public sealed class EconomyTests
     {
         using var host = BattleDriver.StartInMainScene();
         var flow = GamePlayManager._Instance!;
-        flow.GoldUp(100, true);
-        Assert.Equal(15.0, flow.GetFoodUpdatePrice());
+        var age = flow.GetPlayerAge()!;
+        var config = flow.GameConfig;
+        double food0 = age._UpgradeFoodPerSecond, base0 = age._UpgradeBaseHealthPoint;
+        double start = food0 + base0 + age._ThrowPrice._ObtainPrice + 7;
+        flow.GoldUp(start, true);
+        Assert.Equal(food0, flow.GetFoodUpdatePrice());
 
         flow.LevelUp_FoodPerSec(flow.GetFoodUpdatePrice(), false);
-        Assert.Equal(85.0, flow.PlayerStat._Gold);
+        Assert.Equal(start - food0, flow.PlayerStat._Gold);
         Assert.Equal(1, flow.PlayerStat._LV_FoodPerSecond);
-        Assert.Equal(100.0, Saved(host).GetProperty("_Gold").GetDouble());
-        Assert.Equal(0.2f, flow.GetFoodPerSecond(), 5);
-        Assert.Equal(19.0, flow.GetFoodUpdatePrice());
+        Assert.Equal(start, Saved(host).GetProperty("_Gold").GetDouble());
+        Assert.Equal(config._OriginFoodPerSecond + config._LevelUpFoodPerSecond, flow.GetFoodPerSecond(), 5);
+        Assert.Equal(GamePlayManager.UpgradePrice(config._PriceUpFoodPerSecond, 1, age._UpgradeFoodPerSecond), flow.GetFoodUpdatePrice());
 
         flow.LevelUp_BaseHP(flow.GetBaseHpUpdatePrice(), true);
-        Assert.Equal(73.0, Saved(host).GetProperty("_Gold").GetDouble());
+        Assert.Equal(start - food0 - base0, Saved(host).GetProperty("_Gold").GetDouble());
         Assert.Equal(1, Saved(host).GetProperty("_LV_BaseHP").GetInt32());
         Assert.Equal(flow.GetRealHp(), flow.GetHp());
-        Assert.Equal(31f, flow.GetHp());
+        Assert.Equal(age._StartHp + config._LevelUpBaseHealthPoint, flow.GetHp());
 
-        flow.HighestOwnUnitUp(40, UnitType.Throw);
+        flow.HighestOwnUnitUp(age._ThrowPrice._ObtainPrice, UnitType.Throw);
         Assert.Equal(1, Saved(host).GetProperty("_OwnThrowUnit").GetInt32());
-        Assert.Equal(33.0, Saved(host).GetProperty("_Gold").GetDouble());
+        Assert.Equal(7.0, Saved(host).GetProperty("_Gold").GetDouble());
     }
 
     [Fact]
@@ -50,12 +54,13 @@ public sealed class EconomyTests
     {
         using var host = BattleDriver.StartInMainScene();
         var flow = GamePlayManager._Instance!;
-        flow.GoldUp(450, false);
-        flow.LevelUp_FoodPerSec(15, false);
+        var age = flow.GetPlayerAge()!;
+        flow.GoldUp(age._PriceToNextAge + age._UpgradeFoodPerSecond + 100, false);
+        flow.LevelUp_FoodPerSec(age._UpgradeFoodPerSecond, false);
         flow._PlayerStat._BattleLevel = 5;
         Assert.True(flow.CheckEvolvable());
 
-        flow.LevelUp_Age(300);
+        flow.LevelUp_Age(age._PriceToNextAge);
 
         var saved = Saved(host);
         Assert.Equal(0.0, saved.GetProperty("_Gold").GetDouble());

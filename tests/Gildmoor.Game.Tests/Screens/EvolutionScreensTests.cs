@@ -17,13 +17,13 @@ public sealed class EvolutionScreensTests
         using var hud = HudHost.Veteran(p =>
         {
             p._Age = 1;
-            p._Gold = 1000;
+            p._Gold = 100_000;
             p._OwnThrowUnit = 1;
         });
         var (panel, perform) = OpenEvolution(hud);
         var oldBattle = hud.Battle;
         Assert.True(panel._BtnEvolve!.Interactable);
-        Assert.Equal("300", panel._TxtGold!.Text);
+        Assert.Equal(Calculator.DoubleToChar(hud.Flow.GetPlayerAge()!._PriceToNextAge), panel._TxtGold!.Text);
         hud.World.Clock.TimeScale = timeScale;
 
         hud.Host.Tap("EvolutionPanel/BtnEvolve");
