@@ -32,7 +32,7 @@ public static class LateAgeUnitLooks
         "mech" => new UnitLook(ShapeKind.RoundedRect, V(0.48f, 0.4f), Hex(0x2A7696), MechFrame),
         "astronaut" => new UnitLook(ShapeKind.Ellipse, V(0.32f, 0.32f), Hex(0x35A99A), Blaster) { Fires = true },
         "jetpack-bomber" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.32f), Hex(0x4E86CC), Jetpack, HoldsObject: true),
-        "rover" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.26f), Hex(0x3B8A80), RoverDish) { Fires = true, RotorAt = V(-0.12f, 0.29f) },
+        "rover" => new UnitLook(ShapeKind.RoundedRect, V(0.56f, 0.3f), Hex(0x3B8A80), RoverDish) { Fires = true, RotorAt = V(-0.12f, 0.29f) },
         "blade-slime" => new UnitLook(ShapeKind.Ellipse, V(0.34f, 0.3f), Hex(0x2CBFA6), EnergyBlade),
         "railgunner" => new UnitLook(ShapeKind.Ellipse, V(0.28f, 0.34f), Hex(0x3F9BE8), Railgun) { Fires = true },
         "titan" => new UnitLook(ShapeKind.RoundedRect, V(0.52f, 0.42f), Hex(0x1F8C8C), TitanArmour),
