@@ -5,6 +5,7 @@ using Gildmoor.Game.Meta;
 using Gildmoor.Game.Screens;
 using Gildmoor.Game.Tests.Screens;
 using Gildmoor.Game.Tests.TestSupport;
+using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Meta;
 
@@ -15,7 +16,7 @@ public sealed class DungeonScreenTests
     private const string WatchAds = "DungeonScreen/ZombieRush/BtnWatchAds";
 
     /// <summary>A player at the dungeon age with the dungeon screen open; zombies come quickly.</summary>
-    private static HudHost AtDungeon(int age = 0, int level = 0, int keys = 2, int ads = 2)
+    private static HudHost AtDungeon(int age = 0, int level = 0, int keys = 2, int ads = 2, bool quickZombies = true)
     {
         var hud = HudHost.Veteran(p =>
         {
@@ -27,8 +28,11 @@ public sealed class DungeonScreenTests
             p._ZombieAtkCurrentKey = keys;
             p._ZombieAtkCurrentAds = ads;
         });
-        hud.Flow.ZombieAttackConfig._DelayOnStart = 0.2f;
-        hud.Flow.ZombieAttackConfig._DelayOnTurn = 0.05f;
+        if (quickZombies)
+        {
+            hud.Flow.ZombieAttackConfig._DelayOnStart = 0.2f;
+            hud.Flow.ZombieAttackConfig._DelayOnTurn = 0.05f;
+        }
         hud.Ui.UpdateBar!.CheckLockOnTutorial();
         hud.Host.RunSeconds(1);
         hud.Host.Tap("UpdateBar/BtnDungeon");
@@ -204,6 +208,25 @@ public sealed class DungeonScreenTests
         BackOnDungeonScreen(hud);
         Assert.Equal(1, player._ZombieAtkCurrentKey);
         Assert.Contains("BTN_DUNGEON_RECIEVE_GEM", AnalyticsEvents.Names(hud.Host.DataDir));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_player_new_to_the_dungeon_age_wins_the_first_levels_sending_the_best_unit_the_food_pays_for(int level)
+    {
+        using var hud = AtDungeon(level: level, quickZombies: false);
+        var rush = EnterRush(hud);
+        var age = hud.Flow.GetPlayerAge()!;
+        var flow = hud.Flow;
+        double start = hud.World.Clock.TimeExact;
+        while (rush.OnBattle && hud.World.Clock.TimeExact - start < 400)
+        {
+            hud.Host.RunSeconds(0.1);
+            foreach (var kind in new[] { UnitType.Heavy, UnitType.Throw, UnitType.Basic })
+                if (flow.BattleFood.Food >= (int)GamePlayManager.UnitRecordOf(age, kind)._FoodPrice && flow.BuyPlayerUnit(kind)) break;
+        }
+        Assert.True(rush.IsWin, $"level {level + 1}: {rush.KillCount}/{rush.KillRequire} kills, base {rush.SpawnPointPlayer!._CurrentHp}");
     }
 
     [Fact]
