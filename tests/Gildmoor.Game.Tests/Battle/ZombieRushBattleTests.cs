@@ -32,6 +32,7 @@ public sealed class ZombieRushBattleTests
     public void A_level_past_the_last_plays_the_last_and_its_zombies_come_out_facing_left_with_the_level_buff()
     {
         using var fixture = new BattleFixture();
+        float campaignHp = fixture.Flow.GetHp();
         var rush = Enter(fixture, level: 99);
         var config = fixture.Flow.ZombieAttackConfig;
         var last = config._ListLevel[^1];
@@ -43,6 +44,8 @@ public sealed class ZombieRushBattleTests
         Assert.Equal(last._Objective, rush._KillRequire);
         Assert.Equal(config._PlayerBaseHp, rush.SpawnPointPlayer!._CurrentHp);
         Assert.Same(config._ListPlayerUnitAge[0], fixture.Flow.GetPlayerAge());
+        // The base hit points still come from the timeline's age (1), not the dungeon units' age (4).
+        Assert.Equal(campaignHp, fixture.Flow.GetHp());
 
         fixture.RunGameSeconds(config._DelayOnStart + 0.1);
         var first = Assert.Single(Zombies(rush));
