@@ -176,6 +176,9 @@ internal sealed class PhysicsBody
         var body = _aether.CreateBody(_syncedPosition.ToAether(), 0, type);
         body.FixedRotation = true;
         body.SleepingAllowed = false;
+        // Nothing here moves fast enough to tunnel, and the library's time-of-impact pass against a
+        // kinematic body (a wall) allocates on every step it runs.
+        body.IgnoreCCD = true;
         body.Tag = this;
         return body;
     }
