@@ -39,6 +39,7 @@ import json
 end = json.load(open(os.path.join(data, "end.json")))["playerStat"]
 print(f"exit={proc.returncode} game_seconds={seconds} wall_s={wall:.0f} exceptions={len(exceptions)} log_lines={len(log)} "
       f"rss_mid_mb={mid:.1f} rss_last_mb={last:.1f} rss_change_pct={change:+.1f} samples={len(samples)}")
+print("rss_by_tenth_mb=" + ",".join(f"{median_between(i / 10, (i + 1) / 10):.0f}" for i in range(10)))
 print(f"end: timeline={end['_TimeLine']} age={end['_Age']} battle={end['_BattleLevel']} gold={end['_Gold']} tutorial={end['_TutorialStep']} data={data}")
 for line in exceptions[:5]:
     print("  " + line.rstrip())

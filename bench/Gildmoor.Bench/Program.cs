@@ -8,6 +8,7 @@ public static class Program
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
         "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1]   (needs a display)\n" +
+        "       Gildmoor.Bench soak [--seconds 36000] [--seed 1]\n" +
         "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--seed 1] [--skip-upgrades] [--max-tries N]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
@@ -16,6 +17,7 @@ public static class Program
         "screens" => Screens(args),
         "campaign" => Campaign(args),
         "window" => Window(args),
+        "soak" => Soak(args),
         _ => Fail(null),
     };
 
@@ -45,6 +47,16 @@ public static class Program
                 $"| {r.Mode} | {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
+        return 0;
+    }
+
+    private static int Soak(string[] args)
+    {
+        var options = new BenchOptions(Seconds: 36000, Warmup: 0);
+        for (int i = 1; i < args.Length; i++)
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        var result = SoakBench.Run(options.Seconds, options.Seed);
+        Console.WriteLine(result.Line());
         return 0;
     }
 
