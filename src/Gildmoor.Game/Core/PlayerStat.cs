@@ -13,7 +13,8 @@ public sealed class PlayerStat
     private const int DailyZombieAtkAds = 2;
     private const int DungeonTutorialStep = 5;
 
-    private static readonly GameConfig DefaultRules = new();
+    // The rule record's own default, for a record used before any game flow runs.
+    private static readonly int DefaultDungeonUnlockAge = new GameConfig()._DungeonUnlockAge;
 
     public double _Gold;
     public double _Gem;
@@ -116,7 +117,7 @@ public sealed class PlayerStat
     /// </summary>
     public static IPlayerStatHooks? Hooks => GameSession.Current.PlayerStatHooks;
 
-    private static int DungeonUnlockAge => (Hooks?.GameConfig ?? DefaultRules)._DungeonUnlockAge;
+    private static int DungeonUnlockAge => Hooks?.GameConfig?._DungeonUnlockAge ?? DefaultDungeonUnlockAge;
 
     public void LevelUp() => _BattleLevel += 1;
 

@@ -12,9 +12,10 @@ namespace Gildmoor.Game.Scenes;
 /// </summary>
 public static class SceneryCreatures
 {
-    private static readonly RigAnimationSet BirdAnimations = new(new[] { BirdFlap() });
-    private static readonly RigAnimationSet SpiderAnimations = new(new[] { SpiderDangle() });
-    private static readonly RigAnimationSet ShellAnimations = new(new[] { ShellCreep() });
+    // A set can be added to, so each creature gets its own rather than one shared by every run.
+    private static RigAnimationSet BirdAnimations => new([BirdFlap()]);
+    private static RigAnimationSet SpiderAnimations => new([SpiderDangle()]);
+    private static RigAnimationSet ShellAnimations => new([ShellCreep()]);
 
     private static readonly Color Slate = Ui.Hex(0x3C4A5C);
     private static readonly Color SpiderBody = Ui.Hex(0x3D3047);

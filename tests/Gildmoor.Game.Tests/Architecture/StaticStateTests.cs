@@ -40,6 +40,40 @@ public class StaticStateTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void No_shared_object_of_the_game_outside_the_session_can_change()
+    {
+        var problems = new List<string>();
+        foreach (var type in GameTypes())
+            foreach (var field in type.GetFields(Statics))
+                if (field.IsInitOnly && !IsCompilerMade(field) && OwnMutableType(field.FieldType) is { } mutable)
+                    problems.Add($"{type.FullName}.{field.Name}: {mutable}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>What makes one of the game's own types changeable after construction, or null.</summary>
+    private static string? OwnMutableType(Type type)
+    {
+        for (var t = type; t != null && IsOwn(t.Assembly); t = t.BaseType)
+        {
+            const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            if (t.GetFields(instance).FirstOrDefault(f => !f.IsInitOnly || IsMutableCollectionType(f.FieldType)) is { } field)
+                return $"field {t.Name}.{field.Name} can change";
+            if (t.GetProperties(instance).FirstOrDefault(p => p.SetMethod is { } set && !IsInitOnly(set)) is { } property)
+                return $"property {t.Name}.{property.Name} can change";
+        }
+        return null;
+    }
+
+    private static bool IsMutableCollectionType(Type type) =>
+        type.IsArray || (!type.IsInterface && IsCollectionType(type)
+            && type.Namespace is not ("System.Collections.Immutable" or "System.Collections.Frozen" or "System.Collections.ObjectModel"));
+
+    private static bool IsOwn(Assembly assembly) => assembly == typeof(World).Assembly || assembly == typeof(GamePlayManager).Assembly;
+
+    private static bool IsInitOnly(MethodInfo setter) =>
+        setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit));
+
     // Facts about types (their fields, their overridden hooks) are the same in every run and read
     // under the dictionary's own locking, so a memo of them may outlive a run.
     private static bool IsTypeMemo(FieldInfo field) =>
@@ -71,7 +105,7 @@ public class StaticStateTests
     private static IEnumerable<Type> GameTypes() =>
         new[] { typeof(World).Assembly, typeof(GamePlayManager).Assembly }
             .SelectMany(a => a.GetTypes())
-            .Where(t => !IsCompilerMade(t) && t != typeof(GameSession));
+            .Where(t => !IsCompilerMade(t) && t != typeof(GameSession) && t.Namespace?.StartsWith("System.", StringComparison.Ordinal) != true);
 
     private static bool IsCompilerMade(MemberInfo member) => member.IsDefined(typeof(CompilerGeneratedAttribute), false);
 }
