@@ -114,12 +114,12 @@ public static class EndBattleScreenBuilder
     /// <summary>The player's base with a crack down it and a battlement knocked off, on top of a lost battle's popup.</summary>
     private static GameObject BrokenBase(GameObject popup)
     {
-        const float s = 200;
+        const float s = 300;
         var icon = Ui.Node(popup, "ImgBrokenBase");
-        icon.Place(TopCentre, new Vector2(s, s), new Vector2(0, -150));
-        var stone = Ui.Hex(0x8D8A84);
+        icon.Place(TopCentre, new Vector2(s, s), new Vector2(0, -250));
+        var stone = Ui.Hex(0x7D786F);
         var dark = Ui.Hex(0x1E1A16);
-        UiShapes.Box(icon.GameObject, s, "Edge", dark, 0, 0.12f, 0.68f, 0.68f, 0.05f);
+        UiShapes.Box(icon.GameObject, s, "Edge", dark, 0, 0.1f, 0.7f, 0.72f, 0.05f);
         UiShapes.Box(icon.GameObject, s, "Wall", stone, 0, 0.12f, 0.6f, 0.6f, 0.03f);
         UiShapes.Box(icon.GameObject, s, "Merlon", stone, -0.23f, -0.24f, 0.14f, 0.14f, 0.02f);
         UiShapes.Box(icon.GameObject, s, "Merlon", stone, 0.01f, -0.24f, 0.14f, 0.14f, 0.02f);

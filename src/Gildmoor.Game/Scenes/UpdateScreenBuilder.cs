@@ -134,8 +134,9 @@ public static class UpdateScreenBuilder
             .Place(Left, new Vector2(560, 56), new Vector2(200, 40));
         Ui.Localized(owned, "已拥有");
         // In buy mode the name stays hidden; what the kind brings to a battle shows in its place.
-        var statsText = Ui.Text(row.GameObject, "TxtStats", "", 40, Pale, UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(440, 120), new Vector2(200, 0));
+        // One value a line: the buy button leaves the row only a narrow column here.
+        var statsText = Ui.Text(row.GameObject, "TxtStats", "", 36, Pale, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(230, 150), new Vector2(196, 0));
         statsText.Wrap = true;
         statsText.RaycastTarget = false;
         var stats = statsText.GameObject.AddComponent(new LocalizationFormat { _TxtContent = statsText });
@@ -161,13 +162,14 @@ public static class UpdateScreenBuilder
         if (type == StatType.Food) FoodSack(icon);
         else Tower(icon);
 
-        Ui.Localized(Ui.Text(row.GameObject, "TxtStatName", key, 46, Pale, UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(300, 60), new Vector2(200, -32)), key);
-        var value = Ui.Text(row.GameObject, "TxtValue", "", 60, Gold, UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(300, 76), new Vector2(200, 30));
+        Ui.Localized(Ui.Text(row.GameObject, "TxtStatName", key, 42, Pale, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(300, 54), new Vector2(200, -52)), key);
+        var value = Ui.Text(row.GameObject, "TxtValue", "", 56, Gold, UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(300, 66), new Vector2(200, 4));
         var foodValue = type == StatType.Food ? value.GameObject.AddComponent(new LocalizationPerSecond { _TxtContent = value }) : null;
-        var nextText = Ui.Text(row.GameObject, "TxtNext", "", 38, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
-            .Place(Left, new Vector2(240, 60), new Vector2(392, 36));
+        // Under the value, clear of the ad button that appears while the gold is short.
+        var nextText = Ui.Text(row.GameObject, "TxtNext", "", 32, Ui.Hex(0x9BE07A), UIHorizontalAlignment.Left, bold: true)
+            .Place(Left, new Vector2(260, 44), new Vector2(200, 58));
         nextText.RaycastTarget = false;
         var next = nextText.GameObject.AddComponent(new LocalizationFormat { _TxtContent = nextText });
 

@@ -37,7 +37,7 @@ public sealed class UpdateScreenItem : Behaviour
     /// <summary>Hit points, damage and food price of a kind not bought yet.</summary>
     public LocalizationFormat? _TxtStats;
 
-    public const string StatsKey = "生命 {0}  伤害 {1}  食物 {2}";
+    public const string StatsKey = "生命 {0}\n伤害 {1}\n食物 {2}";
 
     /// <summary>Shown with the name once the kind is owned.</summary>
     public GameObject? _ObjOwned;

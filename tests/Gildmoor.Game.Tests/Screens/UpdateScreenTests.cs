@@ -244,7 +244,7 @@ public sealed class UpdateScreenTests
 
         var unbought = UnitRow(hud, UnitType.Throw);
         Assert.False(unbought._TextName!.GameObject.ActiveSelf);
-        Assert.Equal($"HP {Calculator.FloatText(throwUnit._HP)}  DMG {Calculator.FloatText(throwUnit._Dmg)}  Food {Calculator.FloatText(throwUnit._FoodPrice)}",
+        Assert.Equal($"HP {Calculator.FloatText(throwUnit._HP)}\nDMG {Calculator.FloatText(throwUnit._Dmg)}\nFood {Calculator.FloatText(throwUnit._FoodPrice)}",
             unbought._TxtStats!._TxtContent!.Text);
         Assert.False(UnitRow(hud, UnitType.Basic)._TxtStats!.GameObject.ActiveSelf);
 
