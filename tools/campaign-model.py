@@ -55,7 +55,7 @@ def age_numbers(model, g_age, age_in_timeline, age):
     if g_age >= 5 and age_in_timeline == 0:
         # A later timeline opens with the player back at age 1 with nothing bought and its first battle
         # paying little; its first age's upgrades are priced for that.
-        for key in ("food", "base", "throw", "heavy"):
+        for key in ("food", "base", "throw", "heavy", "evolve"):
             prices[key] *= model["laterTimelineOpeningPrices"]
     i = age_in_timeline
     for kind in KINDS:

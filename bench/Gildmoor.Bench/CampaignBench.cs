@@ -67,8 +67,9 @@ public static class CampaignBench
     {
         var age = flow.GetPlayerAge();
         int number = flow.PlayerStat._Age;
-        if (age == null || prices.Any(p => p.Age == number)) return;
-        prices.Add(new AgePrices(number, age._UpgradeFoodPerSecond, age._UpgradeBaseHealthPoint, age._ThrowPrice._ObtainPrice,
+        int timeline = flow.PlayerStat._TimeLine;
+        if (age == null || prices.Any(p => p.Age == number && p.Timeline == timeline)) return;
+        prices.Add(new AgePrices(timeline, number, age._UpgradeFoodPerSecond, age._UpgradeBaseHealthPoint, age._ThrowPrice._ObtainPrice,
             age._HeavyPrice._ObtainPrice, age._NextAge != null ? age._PriceToNextAge : 0));
     }
 }

@@ -32,11 +32,11 @@ public sealed record CampaignResult(IReadOnlyList<CampaignBattle> Battles, IRead
             $"battle_time_s={Battles.Sum(b => b.Seconds):F0} game_time_s={GameSeconds:F0} game_time_h={GameSeconds / 3600:F2} frontier_lost={(frontierLoss == null ? "none" : $"battle {frontierLoss.Index} age {frontierLoss.Age} try {frontierLoss.Try}")}");
         foreach (var p in Prices)
         {
-            var at = Battles.Where(b => b.Age == p.Age).ToList();
+            var at = Battles.Where(b => b.Age == p.Age && b.Timeline == p.Timeline).ToList();
             double gold = at.Count == 0 ? 0 : at.Average(b => b.Gold);
             double frontierGold = at.Where(b => b.Frontier && b.Won).Select(b => b.Gold).DefaultIfEmpty(0).Average();
             yield return FormattableString.Invariant(
-                $"age={p.Age} battles={at.Count} gold_per_battle={gold:F1} gold_per_frontier_win={frontierGold:F1} food_price0={p.Food} base_price0={p.Base} throw_price={p.Throw} heavy_price={p.Heavy} evolve_price={p.Evolve} evolve_in_battles={(gold > 0 ? p.Evolve / gold : 0):F1} food_lv_max={at.Select(b => b.FoodLevel).DefaultIfEmpty(0).Max()} base_lv_max={at.Select(b => b.BaseLevel).DefaultIfEmpty(0).Max()}");
+                $"age={p.Age} timeline={p.Timeline} battles={at.Count} gold_per_battle={gold:F1} gold_per_frontier_win={frontierGold:F1} food_price0={p.Food} base_price0={p.Base} throw_price={p.Throw} heavy_price={p.Heavy} evolve_price={p.Evolve} evolve_in_battles={(gold > 0 ? p.Evolve / gold : 0):F1} evolve_in_frontier_wins={(frontierGold > 0 ? p.Evolve / frontierGold : 0):F1} frontier_win_in_food_levels={(p.Food > 0 ? frontierGold / p.Food : 0):F1} food_lv_max={at.Select(b => b.FoodLevel).DefaultIfEmpty(0).Max()} base_lv_max={at.Select(b => b.BaseLevel).DefaultIfEmpty(0).Max()}");
         }
         yield return AfterEvolveLine();
         yield return HeadlineLine();
