@@ -7,7 +7,7 @@ namespace Gildmoor.Engine.Physics;
 
 /// <summary>
 /// A bare physics-library world that copies a game world's simulated bodies before each of its steps:
-/// the same solid shapes, filters, masses and types, where the game's step left them, moving at the
+/// the same solid shapes, filters, masses, types and sweep flags, where the game's step left them, moving at the
 /// velocities the game last commanded, with the library's own solver settings and sleeping. What it
 /// costs to step is the floor under the game's physics: what the engine and the game add shows as the
 /// ratio of the two. For the benchmark; nothing in the game uses it.
@@ -64,6 +64,7 @@ public sealed class PhysicsFloor
     {
         var copy = _bare.CreateBody(body.Position, 0, body.BodyType);
         copy.FixedRotation = true;
+        copy.IgnoreCCD = body.IgnoreCCD;
         foreach (var f in body.FixtureList)
         {
             var fixture = copy.CreateFixture(f.Shape.Clone());

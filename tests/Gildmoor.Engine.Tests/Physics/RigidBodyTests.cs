@@ -86,4 +86,27 @@ public class RigidBodyTests
         Assert.Equal(5.2f, unit.WorldPosition.X, 3);
         Assert.Equal(new Vector2(1, 0), body.Velocity);
     }
+
+    [Fact]
+    public void Bodies_pressed_against_a_wall_are_held_and_step_without_garbage()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.World.CreateObject("Wall");
+        wall.AddComponent(new BoxCollider { Size = new Vector2(20, 1) });
+        var bodies = new List<RigidBody>();
+        for (int i = 0; i < 8; i++)
+        {
+            var body = scene.Circle("Unit" + i, new Vector2(i * 0.5f - 2, 0.8f), 0.3f, mass: 1).GetComponent<RigidBody>()!;
+            body.Velocity = new Vector2(0.2f, -2f);
+            bodies.Add(body);
+        }
+        scene.Steps(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(bodies, b => Assert.InRange(b.Position.Y, 0.75f, 0.85f));
+        Assert.Equal(0, allocated);
+    }
 }
