@@ -23,6 +23,15 @@ public static class EvolutionScreensBuilder
     private const float CardSpacing = 500;
     private const float CardTrackY = -200;
 
+    // The evolution panel from the top: title, the two ages, their names, what evolving resets, the button.
+    private const float AgeRowY = -185;
+    private const float AgeNameY = 15;
+    private const float WarningY = 150;
+    private const float EvolveButtonY = 340;
+
+    private const string WarningKey = "进化会清空金币、食物和基地等级，兵种回到基础兵，战斗回到第1场。宝石和卡牌保留。";
+    private const string WarningText = "Evolving resets gold, food and base levels, unit kinds (back to Basic) and battles (back to battle 1). Gems and cards stay.";
+
     public static void Build(UpdateScreenController controller, GameObject panelArea, GameObject canvas, GamePlayUIManager manager)
     {
         var perform = BuildEvolutionPerform(canvas, controller, manager);
@@ -40,7 +49,8 @@ public static class EvolutionScreensBuilder
         var title = Ui.Text(panel, "TxtTimeLine", "", 72, Gold, bold: true).Place(TopCentre, new Vector2(900, 100), new Vector2(0, 40));
         var current = AgeColumn(panel, "CurrentAge", -270);
         var next = AgeColumn(panel, "NextAge", 270);
-        var arrow = Arrow(panel, new Vector2(0, -140));
+        var arrow = Arrow(panel, new Vector2(0, AgeRowY));
+        var warning = EvolveWarning(panel);
         var (button, face, price) = EvolveButton(panel);
         panel.SetActive(false);
         return panel.AddComponent(new UpdateScreenEvolution
@@ -49,17 +59,33 @@ public static class EvolutionScreensBuilder
             _TxtTimeLine = title.GameObject.AddComponent(new LocalizationScreenTitle { _TxtContent = title }),
             _ImgArrow = arrow, _ImgCurrentAge = current.Icon, _ImgNextAge = next.Icon,
             _TxtNameCurrentAge = current.Name, _TxtNameNextAge = next.Name,
-            _BtnEvolve = button, _ImgBtnEvolve = face, _TxtGold = price,
+            _BtnEvolve = button, _ImgBtnEvolve = face, _TxtGold = price, _TxtWarning = warning,
         });
+    }
+
+    /// <summary>
+    /// What the tap throws away, said before the tap: a player who saved up upgrades should not learn it
+    /// from an empty purse afterwards.
+    /// </summary>
+    private static UIText EvolveWarning(GameObject panel)
+    {
+        var box = Ui.Image(panel, "Warning", Ui.Hex(0x000000, 0.3f), 24).Place(Centre, new Vector2(960, 170), new Vector2(0, WarningY));
+        box.OutlineColor = Ui.Hex(0xFF8A65, 0.8f);
+        box.OutlineThickness = 3;
+        box.RaycastTarget = false;
+        var text = Ui.Text(box.GameObject, "TxtWarning", WarningText, 38, Ui.Hex(0xFFD8C8), bold: true).Stretch(24, 10, 24, 10);
+        text.Wrap = true;
+        Ui.Localized(text, WarningKey);
+        return text;
     }
 
     private static (UIImage Icon, LocalizationUnitName Name) AgeColumn(GameObject panel, string name, float x)
     {
-        var well = Ui.Image(panel, name, Ui.Hex(0x000000, 0.25f), 150).Place(Centre, new Vector2(300, 300), new Vector2(x, -140));
+        var well = Ui.Image(panel, name, Ui.Hex(0x000000, 0.25f), 150).Place(Centre, new Vector2(300, 300), new Vector2(x, AgeRowY));
         well.RaycastTarget = false;
         var icon = Ui.Image(well.GameObject, "ImgAgeIcon", Color.Clear).Place(Centre, new Vector2(260, 260));
         icon.RaycastTarget = false;
-        var label = Ui.Text(panel, "TxtName" + name, "", 54, Color.White, bold: true).Place(Centre, new Vector2(440, 80), new Vector2(x, 60));
+        var label = Ui.Text(panel, "TxtName" + name, "", 54, Color.White, bold: true).Place(Centre, new Vector2(440, 80), new Vector2(x, AgeNameY));
         return (icon, label.GameObject.AddComponent(new LocalizationUnitName { _TxtContent = label }));
     }
 
@@ -77,7 +103,7 @@ public static class EvolutionScreensBuilder
     private static (UIButton Button, UIImage Face, UIText Price) EvolveButton(GameObject panel)
     {
         var node = Ui.Node(panel, "BtnEvolve");
-        node.Place(Centre, new Vector2(560, 200), new Vector2(0, 300));
+        node.Place(Centre, new Vector2(560, 200), new Vector2(0, EvolveButtonY));
         var face = GreenFace(node.GameObject);
         Ui.Localized(Ui.Text(face.GameObject, "TxtEvolve", "Evolve!", 70, Color.White, bold: true).Place(TopCentre, new Vector2(520, 90), new Vector2(0, 14)), "进化！");
         var row = Ui.Node(face.GameObject, "PriceRow");

@@ -21,6 +21,9 @@ public sealed class UpdateScreenEvolution : Behaviour
     public LocalizationUnitName? _TxtNameNextAge;
     public UIButton? _BtnEvolve;
     public UIText? _TxtGold;
+
+    /// <summary>What evolving resets and keeps, shown beside the button.</summary>
+    public UIText? _TxtWarning;
     public UpdateScreenEvolutionPerform? _EvolvePerform;
     public int _NextAgePrice;
 

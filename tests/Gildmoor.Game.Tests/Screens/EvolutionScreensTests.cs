@@ -1,4 +1,6 @@
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
@@ -52,6 +54,31 @@ public sealed class EvolutionScreensTests
         Assert.True(hud.Ui._MenuGroup.ActiveSelf);
         Assert.Equal(0f, perform._ImgEvolutionProcess.FillAmount);
     }
+
+    [Fact]
+    public void Before_the_tap_the_panel_says_what_evolving_resets_in_either_language_clear_of_the_names_and_the_button()
+    {
+        using var hud = HudHost.Veteran(p => p._Age = 1);
+        var (panel, _) = OpenEvolution(hud);
+        var warning = panel._TxtWarning!;
+
+        Assert.True(warning.GameObject.ActiveInHierarchy);
+        foreach (string word in new[] { "gold", "food and base levels", "back to Basic", "back to battle 1" })
+            Assert.Contains(word, warning.Text, StringComparison.Ordinal);
+        var box = warning.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        var area = RectOf(panel.GameObject);
+        Assert.Equal(box, area.Intersect(box));
+        foreach (var neighbour in new[] { panel._TxtNameCurrentAge!.GameObject, panel._TxtNameNextAge!.GameObject, panel._BtnEvolve!.GameObject })
+            Assert.Equal(0f, RectOf(neighbour).Intersect(box).Height);
+
+        hud.Host.App.Context.Localization.Select(1);
+        hud.Host.RunFrames(1);
+
+        foreach (string word in new[] { "金币", "食物和基地等级", "基础兵", "第1场" })
+            Assert.Contains(word, warning.Text, StringComparison.Ordinal);
+    }
+
+    private static RectF RectOf(GameObject node) => node.GetComponent<RectTransform>()!.WorldRect;
 
     [Fact]
     public void Without_the_gold_the_evolve_button_is_off_and_does_nothing()
