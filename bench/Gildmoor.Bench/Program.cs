@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gildmoor.Campaign;
 
 namespace Gildmoor.Bench;
 
@@ -9,7 +10,7 @@ public static class Program
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
         "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1]   (needs a display)\n" +
         "       Gildmoor.Bench soak [--seconds 36000] [--seed 1]\n" +
-        "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--seed 1] [--skip-upgrades] [--max-tries N]";
+        "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--evolutions N] [--seed 1] [--skip-upgrades] [--max-tries N]";
 
     public static int Main(string[] args) => args.FirstOrDefault() switch
     {
@@ -145,7 +146,7 @@ public static class Program
         CampaignResult result;
         try
         {
-            result = CampaignBench.Run(options);
+            result = CampaignBench.Run(options, row => Console.Error.WriteLine("  " + row.Line()));
         }
         catch (InvalidOperationException e)
         {

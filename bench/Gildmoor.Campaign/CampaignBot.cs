@@ -4,7 +4,7 @@ using Gildmoor.Game.Hosting;
 using Gildmoor.Game.Screens;
 using Orvane.Gildmoor.Enum;
 
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>
 /// A player that knows only the rules of thumb of its <see cref="CampaignPolicy"/>: between battles it

@@ -1,4 +1,4 @@
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>How the campaign bot spends between battles.</summary>
 public enum CampaignPolicy

@@ -1,4 +1,4 @@
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>
 /// One battle the bot played: where on which timeline's list, at which player age and try, how it went,

@@ -1,6 +1,6 @@
 using Gildmoor.Game.Core;
 
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>
 /// The bookkeeping of one campaign run: the rows so far, which battles count as the frontier, how often
@@ -23,7 +23,7 @@ public sealed class CampaignRun(CampaignOptions options)
     private readonly List<CampaignBattle> _rows = new();
     private readonly Dictionary<(int Timeline, int Index, int Age), int> _frontierTries = new();
     private (int Timeline, int Index, int Age) _lastKey = (-1, -1, -1);
-    private int _consecutiveTries, _highestWon, _frontierLosses, _sinceEvolve, _replaysInRow, _replayedAtLoss = -1;
+    private int _evolutions, _consecutiveTries, _highestWon, _frontierLosses, _sinceEvolve, _replaysInRow, _replayedAtLoss = -1;
     private bool _evolvedOnce;
 
     public IReadOnlyList<CampaignBattle> Rows => _rows;
@@ -52,6 +52,7 @@ public sealed class CampaignRun(CampaignOptions options)
 
     public void Evolved()
     {
+        if (options.Evolutions > 0 && ++_evolutions >= options.Evolutions && Stop.Length == 0) Stop = $"evolved {_evolutions} times";
         _sinceEvolve = 0;
         _evolvedOnce = true;
         _frontierLosses = 0;

@@ -1,4 +1,4 @@
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>Every battle of a campaign run, the prices met on the way, why it stopped, and the figures the pacing targets speak of.</summary>
 public sealed record CampaignResult(IReadOnlyList<CampaignBattle> Battles, IReadOnlyList<AgePrices> Prices, string Stop, double GameSeconds, bool SkipUpgrades)

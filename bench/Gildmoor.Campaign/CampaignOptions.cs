@@ -1,15 +1,19 @@
 using System.Globalization;
 
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>The options of the campaign mode.</summary>
 public sealed class CampaignOptions
 {
     /// <summary>Stop once this battle of the first timeline's list is won; 0 plays every timeline through.</summary>
-    public int Battles { get; private set; }
-    public int Seed { get; private set; } = 1;
-    public bool SkipUpgrades { get; private set; }
-    public CampaignPolicy Policy { get; private set; } = CampaignPolicy.Classic;
+    public int Battles { get; set; }
+
+    /// <summary>Stop as soon as the player has evolved this many times; 0 does not stop for evolving.</summary>
+    public int Evolutions { get; set; }
+
+    public int Seed { get; set; } = 1;
+    public bool SkipUpgrades { get; set; }
+    public CampaignPolicy Policy { get; set; } = CampaignPolicy.Classic;
     private int? _maxTries;
 
     /// <summary>
@@ -31,6 +35,7 @@ public sealed class CampaignOptions
         {
             case "--skip-upgrades": SkipUpgrades = true; return true;
             case "--battles" when TryPositive(value, out int battles): Battles = battles; break;
+            case "--evolutions" when TryPositive(value, out int evolutions): Evolutions = evolutions; break;
             case "--max-tries" when TryPositive(value, out int tries): _maxTries = tries; break;
             case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out int seed): Seed = seed; break;
             case "--policy" when Enum.TryParse(value, ignoreCase: true, out CampaignPolicy policy) && Enum.IsDefined(policy): Policy = policy; break;

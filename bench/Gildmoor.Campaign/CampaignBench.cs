@@ -5,16 +5,17 @@ using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Hosting;
 
-namespace Gildmoor.Bench;
+namespace Gildmoor.Campaign;
 
 /// <summary>
 /// The campaign played from a fresh player by <see cref="CampaignBot"/>, battle after battle as the game
 /// flow hands them out and timeline after timeline, until every timeline is cleared, the battle of the
-/// given list number is won, or the frontier is lost too often.
+/// given list number is won, the player has evolved the given number of times, or the frontier is lost too often.
 /// </summary>
 public static class CampaignBench
 {
-    public static CampaignResult Run(CampaignOptions options)
+    /// <summary>Plays the run; <paramref name="played"/> hears of each battle as it ends.</summary>
+    public static CampaignResult Run(CampaignOptions options, Action<CampaignBattle>? played = null)
     {
         var dir = new TempFolder("gildmoor-bench-");
         try
@@ -26,7 +27,7 @@ public static class CampaignBench
             }, NullLog.Instance);
             var bot = new CampaignBot(app, new NullRenderBackend(new Vector2(540, 960)), options.Policy, options.SkipUpgrades);
             bot.ReachMenu();
-            return Play(app, bot, options);
+            return Play(app, bot, options, played);
         }
         finally
         {
@@ -34,7 +35,7 @@ public static class CampaignBench
         }
     }
 
-    private static CampaignResult Play(GameApp app, CampaignBot bot, CampaignOptions options)
+    private static CampaignResult Play(GameApp app, CampaignBot bot, CampaignOptions options, Action<CampaignBattle>? played)
     {
         var run = new CampaignRun(options);
         var prices = new List<AgePrices>();
@@ -42,12 +43,16 @@ public static class CampaignBench
         {
             var flow = GamePlayManager._Instance!;
             string bought = bot.Prepare(run.Saving(flow.PlayerStat, CampaignBot.AtLastAge));
-            if (bought.StartsWith("evolve", StringComparison.Ordinal)) run.Evolved();
+            if (bought.StartsWith("evolve", StringComparison.Ordinal))
+            {
+                run.Evolved();
+                if (run.Stop.Length > 0) break;
+            }
             NoteAgePrices(prices, flow);
             bool replay = run.WantsReplay(flow, CampaignBot.AtLastAge) && bot.SelectPreviousBattle();
             var key = (flow.PlayerStat._TimeLine, flow.CurrentBattleIndex, flow.PlayerStat._Age);
             var row = run.Record(bot.PlayBattle(run.Count + 1, 0, bought), key, replay, app.World.Clock.TimeExact);
-            Console.Error.WriteLine("  " + row.Line());
+            played?.Invoke(row);
             if (replay && !row.Won) bot.SelectNextBattle();
             if (row.Won && flow.PlayerStat._CompleteCurrentTimeLine == 1 && CampaignBot.AtLastAge)
             {
