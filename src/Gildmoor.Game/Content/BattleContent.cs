@@ -12,6 +12,7 @@ public static class BattleContent
         var templates = new BattleTemplates();
         BulletTemplates.Register(templates);
         var bases = BaseCatalog.Load(contentRoot, report);
+        var lane = LaneRecord.Load(contentRoot, report);
         BaseTemplates.Register(templates, bases);
         EffectTemplates.Register(templates);
         ZombieTemplates.RegisterProjectiles(templates);
@@ -30,15 +31,15 @@ public static class BattleContent
                     UnitTemplates.Register(templates, prefab, GamePlayManager.UnitRecordOf(age, kind), record, RigsOf(prefab, units, animations, rigs, report));
                 }
         }
-        foreach (var battlefield in content.Battlefields) BattlefieldTemplates.Register(templates, battlefield, bases);
+        foreach (var battlefield in content.Battlefields) BattlefieldTemplates.Register(templates, battlefield, bases, lane);
         var dungeon = DungeonLoader.Load(contentRoot, report, content.Timelines, name => templates.Contains(name) || units.Contains(name));
         foreach (var zombie in dungeon.Zombies)
         {
             if (units.Find(zombie.Prefab) is not { } record) continue;
             UnitTemplates.Register(templates, zombie.Prefab, zombie.Config, record, RigsOf(zombie.Prefab, units, animations, rigs, report));
         }
-        foreach (var map in dungeon.Maps) DungeonMapTemplates.Register(templates, map, bases);
-        return new LoadedBattleContent(content.Timelines, templates, coin, units, bases, dungeon.Config);
+        foreach (var map in dungeon.Maps) DungeonMapTemplates.Register(templates, map, bases, lane);
+        return new LoadedBattleContent(content.Timelines, templates, coin, units, bases, dungeon.Config, lane);
     }
 
     /// <summary>Each unit's animations checked once, however many ages share it.</summary>

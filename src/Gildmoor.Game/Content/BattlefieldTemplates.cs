@@ -10,21 +10,21 @@ namespace Gildmoor.Game.Content;
 /// <summary>The battlefield templates: bases at both ends of the lane, its edges, unit groups and the coin drop band.</summary>
 public static class BattlefieldTemplates
 {
-    public const float BaseX = LaneLayout.BaseX;
     public const float BaseY = LaneLayout.BaseY;
 
-    public static void Register(BattleTemplates templates, BattlefieldInfo info, BaseCatalog bases) =>
-        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
+    public static void Register(BattleTemplates templates, BattlefieldInfo info, BaseCatalog bases, LaneRecord lane) =>
+        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases, lane)));
 
-    public static GameObject Build(World world, GameObject? parent, BattlefieldInfo info, BaseCatalog bases)
+    public static GameObject Build(World world, GameObject? parent, BattlefieldInfo info, BaseCatalog bases, LaneRecord lane)
     {
+        float baseX = lane.BaseX;
         var root = world.CreateObject(info.Config._Name, parent);
         var field = Node(root, "BattleFieldGroup", V(0, 0));
-        var playerAt = Node(root, "PlayerBasePosition", V(-BaseX, BaseY));
-        var enemyAt = Node(root, "EnemyBasePosition", V(BaseX, BaseY));
+        var playerAt = Node(root, "PlayerBasePosition", V(-baseX, BaseY));
+        var enemyAt = Node(root, "EnemyBasePosition", V(baseX, BaseY));
         // The timeline loader let only battles whose enemy base has a record through.
         var enemyBase = BaseTemplates.Build(world, field, info.EnemyBase, bases.Find(info.EnemyBase)!, UnitSide.Enemy);
-        enemyBase.LocalPosition = new Vector3(BaseX, BaseY, 0);
+        enemyBase.LocalPosition = new Vector3(baseX, BaseY, 0);
         var all = Node(root, "GroupUnitAll", V(0, 0));
         var players = Node(all, "PlayerUnits", V(0, 0));
         var enemies = Node(all, "EnemyUnits", V(0, 0));

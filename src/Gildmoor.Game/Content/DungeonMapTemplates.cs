@@ -13,21 +13,22 @@ namespace Gildmoor.Game.Content;
 /// </summary>
 public static class DungeonMapTemplates
 {
-    public static void Register(BattleTemplates templates, DungeonMapInfo info, BaseCatalog bases) =>
-    templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases)));
+    public static void Register(BattleTemplates templates, DungeonMapInfo info, BaseCatalog bases, LaneRecord lane) =>
+        templates.Add(new ObjectTemplate(info.TemplateName, (w, p) => Build(w, p, info, bases, lane)));
 
-    public static GameObject Build(World world, GameObject? parent, DungeonMapInfo info, BaseCatalog bases)
+    public static GameObject Build(World world, GameObject? parent, DungeonMapInfo info, BaseCatalog bases, LaneRecord lane)
     {
+        float baseX = lane.BaseX;
         var root = world.CreateObject(info.TemplateName, parent);
         DungeonBackdrops.Build(root, info.Backdrop);
         root.AddComponent(new BackdropReplacement());
         var field = Node(root, "BattleFieldGroup", V(0, 0));
-        var playerAt = Node(root, "PlayerBasePosition", V(-BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY));
-        var enemyAt = Node(root, "EnemyBasePosition", V(BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY));
+        var playerAt = Node(root, "PlayerBasePosition", V(-baseX, BattlefieldTemplates.BaseY));
+        var enemyAt = Node(root, "EnemyBasePosition", V(baseX, BattlefieldTemplates.BaseY));
         var playerBase = BaseTemplates.Build(world, field, info.PlayerBase, bases.Find(info.PlayerBase) ?? new BaseRecord(), UnitSide.Player);
-        playerBase.LocalPosition = new Vector3(-BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY, 0);
+        playerBase.LocalPosition = new Vector3(-baseX, BattlefieldTemplates.BaseY, 0);
         var gate = BaseTemplates.Build(world, field, info.ZombieGate, bases.Find(info.ZombieGate) ?? new BaseRecord(), UnitSide.Zombie);
-        gate.LocalPosition = new Vector3(BattlefieldTemplates.BaseX, BattlefieldTemplates.BaseY, 0);
+        gate.LocalPosition = new Vector3(baseX, BattlefieldTemplates.BaseY, 0);
         BattlefieldTemplates.AddLaneEdges(root);
         var all = Node(root, "GroupUnitAll", V(0, 0));
         var players = Node(all, "PlayerUnits", V(0, 0));

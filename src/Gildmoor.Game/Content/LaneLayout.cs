@@ -1,17 +1,19 @@
 namespace Gildmoor.Game.Content;
 
 /// <summary>
-/// Where the battle stands in the camera's fixed view (5.625 × 10 units, x −2.81..2.81, y −5..5): both
-/// bases whole inside the view, the walking band just above the controls, the sky band above that.
-/// The campaign field, the dungeon maps and the backdrops all take their ground from here.
+/// Where the battle stands in the camera's fixed view (5.625 × 10 units, x −2.81..2.81, y −5..5): the
+/// walking band just above the controls, the sky band above that. The campaign field, the dungeon maps
+/// and the backdrops all take their ground from here; the lane's length is content (<see cref="LaneRecord"/>).
 /// </summary>
 public static class LaneLayout
 {
     /// <summary>Half the view's width: nothing the player must see may stand outside it.</summary>
     public const float ViewHalfWidth = 2.8125f;
 
-    /// <summary>The bases' centres; with the widest base drawing (1.4) both stay inside the view.</summary>
-    public const float BaseX = 2.05f;
+    /// <summary>How far the widest base drawing reaches out from its centre; the lane's length (content) must leave room for it.</summary>
+    public const float BaseReach = 0.76f;
+
+    /// <summary>The bases' height; how far apart they stand is the lane record's, in content.</summary>
     public const float BaseY = -0.3f;
 
     /// <summary>The band unit centres walk in: the bases' spawn heights (−0.6 and −0.9 under a base) with some room.</summary>

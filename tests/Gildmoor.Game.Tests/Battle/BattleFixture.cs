@@ -34,7 +34,7 @@ public sealed class BattleFixture : IDisposable
         Flow._BattleController?.GameObject.Destroy();
         if (string.IsNullOrEmpty(config._EnemyAge._PrefabBasicUnit)) config._EnemyAge = Content.Timelines[0]._ListAgeConfig[1];
         var info = new BattlefieldInfo("test", config, "base/cave", EnvSoundType.None);
-        Flow._BattleController = BattlefieldTemplates.Build(World, null, info, Content.Bases).GetComponent<BattleController>();
+        Flow._BattleController = BattlefieldTemplates.Build(World, null, info, Content.Bases, Content.Lane).GetComponent<BattleController>();
         RunFrames(1);
         if (start) Flow.GamePlayModeOn();
     }

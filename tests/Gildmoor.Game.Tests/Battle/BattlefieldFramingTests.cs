@@ -19,7 +19,7 @@ public sealed class BattlefieldFramingTests
         var looks = fx.Content.Timelines.SelectMany(t => t._ListAgeConfig).Select(a => a._PlayerBase).Distinct().ToArray();
         Assert.NotEmpty(looks);
         foreach (string name in looks)
-            foreach (var (side, x) in new[] { (UnitSide.Player, -LaneLayout.BaseX), (UnitSide.Enemy, LaneLayout.BaseX) })
+            foreach (var (side, x) in new[] { (UnitSide.Player, -fx.Content.Lane.BaseX), (UnitSide.Enemy, fx.Content.Lane.BaseX) })
             {
                 var built = BaseTemplates.Build(fx.World, null, name, fx.Content.Bases.Find(name)!, side);
                 built.WorldPosition = new Vector3(x, LaneLayout.BaseY, 0);
