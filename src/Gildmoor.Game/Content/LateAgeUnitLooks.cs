@@ -97,7 +97,9 @@ public static class LateAgeUnitLooks
         above.Add(Box(prop, "Emitter", V(0.09f, 0.0f), V(0.16f, 0.05f), Hex(0xD0D6DC), 0, 0.02f));
         above.Add(Ellipse(prop, "Lens", V(0.18f, 0.0f), V(0.05f, 0.05f), Hex(0xFF6B3A)));
         above.Add(Ellipse(body, "Helmet", V(0.0f, 0.02f), V(0.4f, 0.4f), Hex(0xFFFFFF, 0.28f)));
-        above.Add(Ellipse(body, "Faceplate", V(0.06f, 0.06f), V(0.18f, 0.12f), Hex(0xF2B84B, 0.55f)));
+        // A glint and a collar say "space helmet"; a tinted faceplate hid the eyes at battle size.
+        above.Add(Ellipse(body, "Glint", V(-0.08f, 0.13f), V(0.08f, 0.05f), Hex(0xFFFFFF, 0.75f)));
+        above.Add(Box(body, "Collar", V(0.0f, -0.15f), V(0.3f, 0.05f), White, 0, 0.025f));
     }
 
     private static void Jetpack(GameObject prop, GameObject body, List<Renderer> above)
