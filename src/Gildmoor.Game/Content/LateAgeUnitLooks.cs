@@ -39,13 +39,14 @@ public static class LateAgeUnitLooks
         _ => null,
     };
 
+    // Suit, hood and filter keep clear of the eye: a mask over it left a faceless blob at battle size.
     private static void HazmatRifle(GameObject prop, GameObject body, List<Renderer> above)
     {
         above.Add(Box(prop, "Barrel", V(0.13f, 0.005f), V(0.2f, 0.03f), Gunmetal));
         above.Add(Box(prop, "Stock", V(-0.02f, -0.01f), V(0.1f, 0.04f), Hex(0x3A3F44)));
-        above.Add(Box(body, "Suit", V(0, -0.02f), V(0.3f, 0.12f), Hazmat, 0, 0.04f));
-        above.Add(Ellipse(body, "Mask", V(0.04f, 0.08f), V(0.18f, 0.12f), Hex(0x2B2B2B, 0.85f)));
-        above.Add(Ellipse(body, "Filter", V(0.12f, 0.02f), V(0.07f, 0.07f), Hex(0x5A5A5A)));
+        above.Add(Box(body, "Suit", V(0, -0.085f), V(0.3f, 0.09f), Hazmat, 0, 0.04f));
+        above.Add(Box(body, "Hood", V(0, 0.125f), V(0.26f, 0.06f), Hazmat, 0, 0.03f));
+        above.Add(Ellipse(body, "Filter", V(0.12f, -0.035f), V(0.08f, 0.08f), Hex(0x3A3F44)));
     }
 
     // The held "rock" is the mortar round; the tube stands beside the slime.
