@@ -59,8 +59,9 @@ public static class LateAgeUnitLooks
 
     private static void ReactorCore(GameObject prop, GameObject body, List<Renderer> above)
     {
-        above.Add(Ellipse(body, "Core", V(-0.05f, 0.02f), V(0.16f, 0.16f), Glow));
-        above.Add(Ellipse(body, "CoreRing", V(-0.05f, 0.02f), V(0.22f, 0.22f), Hex(0x1E3B2A, 0.6f)));
+        // Behind the eye, not over it, glowing inside its ring.
+        above.Add(Ellipse(body, "CoreRing", V(-0.1f, 0.0f), V(0.22f, 0.22f), Hex(0x1E3B2A, 0.6f)));
+        above.Add(Ellipse(body, "Core", V(-0.1f, 0.0f), V(0.16f, 0.16f), Glow));
         above.Add(Box(body, "Leg", V(-0.16f, -0.2f), V(0.07f, 0.12f), Gunmetal, 0, 0.02f));
         above.Add(Box(body, "Leg", V(0.16f, -0.2f), V(0.07f, 0.12f), Gunmetal, 0, 0.02f));
         above.Add(Box(prop, "Fist", V(0.1f, 0.02f), V(0.14f, 0.12f), Hex(0x5A6470), 0, 0.04f));
@@ -141,8 +142,9 @@ public static class LateAgeUnitLooks
 
     private static void TitanArmour(GameObject prop, GameObject body, List<Renderer> above)
     {
-        above.Add(Box(body, "Chest", V(0.0f, 0.02f), V(0.34f, 0.18f), Hex(0xC9CED6), 0, 0.05f));
-        above.Add(Ellipse(body, "Core", V(0.0f, 0.03f), V(0.08f, 0.08f), Neon));
+        // The chest plate sits below the eye, which it used to cover.
+        above.Add(Box(body, "Chest", V(-0.03f, -0.09f), V(0.3f, 0.14f), Hex(0xC9CED6), 0, 0.05f));
+        above.Add(Ellipse(body, "Core", V(-0.03f, -0.09f), V(0.08f, 0.08f), Neon));
         above.Add(Polygon(body, "Crown", V(0, 0.2f), Hex(0xF2C14E), 0, V(-0.14f, 0f), V(-0.1f, 0.08f), V(-0.04f, 0.02f), V(0f, 0.1f), V(0.04f, 0.02f), V(0.1f, 0.08f), V(0.14f, 0f)));
         above.Add(Polygon(prop, "Lance", V(0, 0.02f), Neon, 0, V(-0.12f, -0.025f), V(0.24f, -0.012f), V(0.32f, 0f), V(0.24f, 0.012f), V(-0.12f, 0.025f)));
     }
