@@ -24,7 +24,7 @@ public static class LateAgeIconProps
     /// <summary>The two drawing steps for a later-age template, or null when the name is not one.</summary>
     public static (Action<GameObject, float> Behind, Action<GameObject, float> Front)? Find(string prefab) => prefab switch
     {
-        "unit/hazmat-trooper" => (Nothing, (i, t) => { Gun(i, 110); Band(i, t, Hazmat); Mask(i); }),
+        "unit/hazmat-trooper" => (Nothing, (i, t) => { Gun(i, 110); Band(i, t, Hazmat); Suit(i); }),
         "unit/mortar-slime" => ((i, _) => Tube(i), (i, t) => { Round(i, Ui.Hex(0x4C5A3A)); Band(i, t, Ui.Hex(0x7A2E2E)); }),
         "unit/reactor-walker" => ((i, _) => Legs(i), (i, _) => Core(i, Glow)),
         "unit/laser-slime" => (Nothing, (i, t) => { Emitter(i, Neon); Band(i, t, Neon); }),
@@ -48,10 +48,11 @@ public static class LateAgeIconProps
     private static void Band(GameObject icon, float top, Color colour) =>
         Part(icon, "Band", colour, new Vector2(120, 22), new Vector2(0, top + 18), 11);
 
-    private static void Mask(GameObject icon)
+    // As on the battlefield: the suit and the filter below the eyes, not a mask over them.
+    private static void Suit(GameObject icon)
     {
-        Part(icon, "Mask", Ui.Hex(0x2B2B2B), new Vector2(70, 44), new Vector2(14, 14), 20);
-        Part(icon, "Filter", Ui.Hex(0x6A6A6A), new Vector2(26, 26), new Vector2(44, 30), 13);
+        Part(icon, "Suit", Hazmat, new Vector2(120, 24), new Vector2(0, 46), 12);
+        Part(icon, "Filter", Ui.Hex(0x3A3F44), new Vector2(26, 26), new Vector2(46, 34), 13);
     }
 
     private static void Tube(GameObject icon) => Part(icon, "Tube", Ui.Hex(0x4C5A3A), new Vector2(30, 120), new Vector2(-76, -10), 10);
