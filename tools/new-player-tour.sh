@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # A new player's first minutes in the window, with a screenshot at each step: the first battle with the
-# tutorial, the upgrade visit, the second battle, its reward doubled for an ad, an upgrade, settings and
-# pause. Ends with the state dump. Needs xvfb-run and python3; plays on a throw-away data folder.
+# tutorial, the upgrade visit, the second battle with the first quest claimed, its reward doubled for an
+# ad, an upgrade, settings and pause. Ends with the state dump. Needs xvfb-run and python3; plays on a
+# throw-away data folder.
 # Usage: tools/new-player-tour.sh OUT_DIR
 set -euo pipefail
 
@@ -15,14 +16,14 @@ trap 'rm -rf "$work"' EXIT
 dotnet build -c Release "$root/Gildmoor.sln" -v quiet -nologo >/dev/null
 game="$root/src/Gildmoor.Desktop/bin/Release/net10.0/Gildmoor.dll"
 
-# With seed 3 the first battle is over by about 85 s and the second by about 136 s of play.
+# With seed 3 the first battle is over by about 122 s and the second by about 282 s of play.
 python3 - "$out" >"$work/script.txt" <<'PY'
 import sys
 out = sys.argv[1]
 steps = []
 def at(t, what): steps.append((t, what))
 def shot(t, name): at(t, f"screenshot {out}/{name}.png")
-upgrade, second_end = 95.0, 136.0
+upgrade, second_end = 135.0, 282.0
 at(8, "tap AdOverlay/BtnClose")
 shot(10.5, "01-menu-new-player")
 at(11.5, "tap BtnBattleStart")
@@ -37,6 +38,8 @@ at(upgrade + 5.5, "tap BtnBattleStart")
 t = upgrade + 6
 while t < second_end - 1: at(t, "tap GamePlayBar/UnitBasic"); t += 1
 shot(upgrade + 30.3, "08-second-battle")
+# The first daily quest completes during this battle and tutorial step 4 points at its claim.
+at(upgrade + 90, "tap QuestStrip/BtnClaim")
 e = second_end
 shot(e + 2, "09-interstitial"); at(e + 6, "tap AdOverlay/BtnClose")
 shot(e + 6.5, "10-reward-popup")
@@ -52,7 +55,7 @@ steps.sort(key=lambda s: s[0])
 print("\n".join(f"at {t:.2f} {what}" for t, what in steps))
 PY
 
-timeout 400 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/data" --script "$work/script.txt" \
+timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/data" --script "$work/script.txt" \
     --seed 3 --dump-state "$out/state.json" >"$work/log.txt" 2>&1 \
     || { echo "the tour failed, log follows" >&2; tail -n 20 "$work/log.txt" >&2; exit 1; }
 echo "screenshots and state.json in $out"
