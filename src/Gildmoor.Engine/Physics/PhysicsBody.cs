@@ -179,7 +179,8 @@ internal sealed class PhysicsBody
         // Nothing here moves fast enough to tunnel, and the library's time-of-impact pass against a
         // kinematic body (a wall) allocates on every step it runs.
         body.IgnoreCCD = true;
-        body.Tag = this;
+        // No tag back to us, here or on the fixtures: the library's solver keeps removed bodies in its
+        // scratch arrays until they are overwritten, and a tag would keep a cleared battlefield with them.
         return body;
     }
 
@@ -228,9 +229,7 @@ internal sealed class PhysicsBody
     {
         var body = _body!;
         if (c.Fixture != null) body.Remove(c.Fixture);
-        var fixture = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
-        fixture.Tag = c;
-        c.Fixture = fixture;
+        c.Fixture = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
         c.RebuildRequested = false;
         Owner.World.Physics.ApplyFilter(c);
         _massDirty = true;

@@ -271,6 +271,8 @@ public sealed class PhysicsWorld
             var b = _recipients[i];
             if (b.IsAlive) CallTriggerHook(b, other, enter);
         }
+        // Emptied after use too, so the last objects hit do not outlive their battlefield here.
+        _recipients.Clear();
     }
 
     private void CallReceiver(ITriggerReceiver receiver, Collider self, Collider other, bool enter)

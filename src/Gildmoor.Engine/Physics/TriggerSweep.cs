@@ -39,6 +39,7 @@ internal sealed class TriggerSweep
             Measure(ref bucket.Entries[bucket.Count - 1], _moved[i]);
         }
         for (int k = 0; k < BucketCount; k++) _buckets[k].SortByLeftEdge();
+        _moved.Clear();
     }
 
     /// <summary>

@@ -70,19 +70,28 @@ public class BulletController : Behaviour
 
     protected override void OnEnable() => ResetFlight();
 
-    protected virtual void ResetFlight()
+    // A bullet parked in the pool, or still flying when its battlefield is cleared, would otherwise keep
+    // that whole battlefield reachable until it is launched again.
+    protected override void OnDisable() => ForgetBattle();
+
+    protected virtual void ForgetBattle()
     {
         _Orbit = null;
         _UnitController = null;
         _StartPoint = _EndPoint = null;
+        _SelectedTarget = null;
+        _Target = null;
+    }
+
+    protected virtual void ResetFlight()
+    {
+        ForgetBattle();
         _Dmg = 1f;
         _Direction = new Vector3(0, 0, 1);
         _OriginPos = Vector3.Zero;
         _TimeCount = _DelayMove = _DelayDestroy = 0;
         _OnMoving = _OnMakeHit = _EndMoving = _BeStatic = false;
         _Damagable = true;
-        _SelectedTarget = null;
-        _Target = null;
         _stepping = false;
         _released = false;
         GameObject.LocalScale = Vector3.One;

@@ -12,9 +12,9 @@ public class FlameBulletController : BulletController
     // Kept across flights of the pooled object; emptied, never replaced, so a flight allocates nothing.
     public readonly List<IDamagable> _ListDmg = new();
 
-    protected override void ResetFlight()
+    protected override void ForgetBattle()
     {
-        base.ResetFlight();
+        base.ForgetBattle();
         _ListDmg.Clear();
     }
 

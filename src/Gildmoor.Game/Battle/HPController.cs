@@ -36,6 +36,7 @@ public class HPController : Behaviour
     {
         if (!BattleNodes.Alive(_ObjectToFollow) || (_ImgHPRate?.FillAmount ?? 0) <= 0)
         {
+            if (_ObjectToFollow is { IsAlive: false }) SetEmpyFollow();
             GameObject.SetActive(false);
             return;
         }

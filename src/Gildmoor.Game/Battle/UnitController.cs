@@ -225,6 +225,14 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _movement.FixedStep();
     }
 
+    // A unit still wounded when its battlefield is cleared hands its bar back: a bar counts as taken
+    // while it follows anything, so it would stay taken for good and keep the old battlefield reachable.
+    protected override void OnDestroy()
+    {
+        _HPController?.SetEmpyFollow();
+        _HPController = null;
+    }
+
     /// <summary>The decision step, every 0.1 s of game time.</summary>
     public virtual void FixedUpdateRepeat() => _movement.Decide();
 
