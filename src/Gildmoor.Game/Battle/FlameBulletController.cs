@@ -12,9 +12,9 @@ public class FlameBulletController : BulletController
     // Kept across flights of the pooled object; emptied, never replaced, so a flight allocates nothing.
     public readonly List<IDamagable> _ListDmg = new();
 
-    protected override void ForgetBattle()
+    protected override void ResetFlight()
     {
-        base.ForgetBattle();
+        base.ResetFlight();
         _ListDmg.Clear();
     }
 

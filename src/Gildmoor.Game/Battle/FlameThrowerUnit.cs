@@ -222,5 +222,9 @@ public sealed class FlameThrowerUnit : UnitController
 
     private void StopFlameSound() => GamePlayManager.Audio.SetFlameLoop(this, false, 0);
 
-    protected override void OnDestroy() => StopFlameSound();
+    protected override void OnDestroy()
+    {
+        StopFlameSound();
+        base.OnDestroy();
+    }
 }
