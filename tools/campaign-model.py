@@ -59,15 +59,15 @@ def age_numbers(model, g_age, age_in_timeline, age):
             prices[key] *= model["laterTimelineOpeningPrices"]
     i = age_in_timeline
     for kind in KINDS:
-        spec = model["units"][kind]
+        stats = model["units"][kind]
         unit = age["_" + kind + "Price"]
         cooldown = unit["_SkillConfig"]["_SkillData"]["_CountDown"]
         # A melee front-liner facing gunfire closes the distance under fire: it gets the hit points for it.
         toughness = model["unitHp"].get(age["_Prefab" + kind + "Unit"], 1.0)
-        unit["_HP"] = tidy(spec["hp"] * grow * toughness, 0)
-        unit["_Dmg"] = tidy(spec["dps"] * grow * cooldown, 1)
-        unit["_FoodPrice"] = float(spec["food"][i])
-        unit["_RewardGold"] = tidy(spec["gold"] * grow, 1)
+        unit["_HP"] = tidy(stats["hp"] * grow * toughness, 0)
+        unit["_Dmg"] = tidy(stats["dps"] * grow * cooldown, 1)
+        unit["_FoodPrice"] = float(stats["food"][i])
+        unit["_RewardGold"] = tidy(stats["gold"] * grow, 1)
         unit["_SkillConfig"]["_SkillData"]["_Amount"] = 1
     age["_BasicPrice"]["_ObtainPrice"] = 0
     age["_ThrowPrice"]["_ObtainPrice"] = whole(prices["throw"] * hp)
