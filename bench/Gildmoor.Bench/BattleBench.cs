@@ -93,6 +93,8 @@ public static class BattleBench
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         long lastSteps = 0, lastTicks = 0;
+        PhysicsCensus gameCensus = default, floorCensus = default;
+        int censuses = 0;
         while (app.World.Clock.TimeExact < start + seconds)
         {
             TopUp();
@@ -103,6 +105,12 @@ public static class BattleBench
             long floorFrom = GC.GetAllocatedBytesForCurrentThread();
             for (long s = lastSteps; s < stats.FixedSteps; s++, floorSteps++) floorTicks += floor.Step(app.World.Clock.FixedDeltaTime);
             floorBodies = Math.Max(floorBodies, floor.BodyCount);
+            if (lastSteps / 50 != stats.FixedSteps / 50)
+            {
+                gameCensus += app.World.Physics.Census();
+                floorCensus += floor.Census();
+                censuses++;
+            }
             floorAllocated += GC.GetAllocatedBytesForCurrentThread() - floorFrom;
             lastSteps = stats.FixedSteps;
             lastTicks = stats.FixedStepTicks;
@@ -115,13 +123,20 @@ public static class BattleBench
         double mean = steps.Count == 0 ? 0 : steps.Average();
         double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
         double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
+        double library = stats.FixedSteps == 0 ? 0 : stats.LibraryTicks * 1e6 / Stopwatch.Frequency / stats.FixedSteps;
         double floorMean = floorSteps == 0 ? 0 : floorTicks * 1e6 / Stopwatch.Frequency / floorSteps;
         var result = new BattleBenchResult(zombieRush ? "zombie_rush" : "campaign", units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
             steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean);
         Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies");
+        Console.Error.WriteLine(FormattableString.Invariant($"  {units} units: library step {library:F1} µs of the game's {mean:F1}; the floor's {floorMean:F1}"));
+        Console.Error.WriteLine($"  {units} units: game world {Describe(gameCensus, censuses)}");
+        Console.Error.WriteLine($"  {units} units: bare world {Describe(floorCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
         return result;
     }
+
+    private static string Describe(PhysicsCensus sum, int samples) => samples == 0 ? "not sampled" : FormattableString.Invariant(
+        $"{sum.Bodies / (double)samples:F0} bodies, {sum.AwakeBodies / (double)samples:F0} awake, {sum.Contacts / (double)samples:F0} contacts, {sum.TouchingContacts / (double)samples:F0} touching, {sum.TouchingFixed / (double)samples:F0} of them with a wall (mean of {samples} samples)");
 
     private static BattleController StartCampaignBattle(GamePlayManager flow)
     {

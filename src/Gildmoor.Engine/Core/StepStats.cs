@@ -6,6 +6,9 @@ public sealed class StepStats
     public long FixedSteps { get; internal set; }
     public long FixedStepTicks { get; internal set; }
     public long PhysicsTicks { get; internal set; }
+
+    /// <summary>The physics library's own step, inside <see cref="PhysicsTicks"/>.</summary>
+    public long LibraryTicks { get; internal set; }
     public long LastFixedStepTicks { get; internal set; }
 
     public void Reset()
@@ -13,6 +16,7 @@ public sealed class StepStats
         FixedSteps = 0;
         FixedStepTicks = 0;
         PhysicsTicks = 0;
+        LibraryTicks = 0;
         LastFixedStepTicks = 0;
     }
 }

@@ -24,6 +24,9 @@ public sealed class PhysicsFloor
 
     public int BodyCount => _copies.Count;
 
+    /// <summary>Counts the bare world's bodies and contacts now.</summary>
+    public PhysicsCensus Census() => PhysicsCensus.Of(_bare);
+
     /// <summary>Copies the game's bodies, then steps the bare world; returns the step's own time in stopwatch ticks.</summary>
     public long Step(float dt)
     {

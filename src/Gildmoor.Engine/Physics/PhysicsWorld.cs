@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -46,6 +48,9 @@ public sealed class PhysicsWorld
     internal int SimulatedBodyCount => _bodies.Count;
 
     internal List<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>Counts the library's bodies and contacts now (walks them all: for the benchmarks).</summary>
+    public PhysicsCensus Census() => PhysicsCensus.Of(_aether);
 
     // ---- layers ----
 
@@ -118,12 +123,30 @@ public sealed class PhysicsWorld
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareForStep(_sweep);
         FindTouching();
-        _aether.Step(dt);
+        long libraryStart = Stopwatch.GetTimestamp();
+        StepLibrary(dt);
+        _world.Stats.LibraryTicks += Stopwatch.GetTimestamp() - libraryStart;
         for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
         RemoveQueuedBodies();
         QueueInOrder(_exiting, enter: false);
         QueueInOrder(_entering, enter: true);
         Deliver();
+    }
+
+    // Every body here ignores the time-of-impact pass (nothing moves fast enough to tunnel), yet the
+    // library still walks every contact for it unless its process-wide switch is off: off for our step only.
+    private void StepLibrary(float dt)
+    {
+        bool continuous = Settings.ContinuousPhysics;
+        Settings.ContinuousPhysics = false;
+        try
+        {
+            _aether.Step(dt);
+        }
+        finally
+        {
+            Settings.ContinuousPhysics = continuous;
+        }
     }
 
     private void RemoveQueuedBodies()
