@@ -29,6 +29,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Sets the flag of a behaviour on a retired object, where no hook runs.</summary>
+    internal void SetEnabledAside(bool enabled) => _enabled = enabled;
+
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive && GameObject.ActiveInHierarchy;
 
@@ -40,6 +43,9 @@ public abstract class Behaviour : Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>The object was retired (see <see cref="World.Retire"/>): forget what a destroyed one would no longer reach.</summary>
+    protected internal virtual void OnRetired() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
 

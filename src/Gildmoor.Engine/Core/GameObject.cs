@@ -38,6 +38,21 @@ public sealed class GameObject
     /// <summary>Destruction asked for and waiting for the end of the step.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>
+    /// Put aside by <see cref="World.Retire"/>: destroyed for every holder of a reference, but kept whole
+    /// to be handed out again by <see cref="World.Revive"/>.
+    /// </summary>
+    public bool IsRetired { get; internal set; }
+
+    /// <summary>Asked to retire at the end of this step (see <see cref="World.Retire"/>).</summary>
+    internal bool Retiring;
+
+    /// <summary>The simulated body kept for a retired object's return, so it comes back without new physics objects.</summary>
+    internal Physics.PhysicsBody? KeptBody;
+
+    /// <summary>The state a retiring object goes back to (set between the request and the end of the step).</summary>
+    internal CreationState? Creation;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy { get; private set; } = true;
@@ -185,6 +200,49 @@ public sealed class GameObject
         if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
     }
+
+    /// <summary>Out of the hierarchy and inactive, without hooks: the object is being retired.</summary>
+    internal void SetAside()
+    {
+        DetachFromParent();
+        Parent = null;
+        MarkInactive();
+        World.TransformsChanged();
+    }
+
+    private void MarkInactive()
+    {
+        ActiveInHierarchy = false;
+        var children = _children;
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkInactive();
+    }
+
+    /// <summary>Back under its recorded parent with its recorded children, without hooks (a retired tree being restored).</summary>
+    internal void RestoreAside(GameObject? parent, List<GameObject> children)
+    {
+        Parent = parent;
+        if (children.Count > 0 || _children != null)
+        {
+            var own = OwnChildren;
+            own.Clear();
+            own.AddRange(children);
+        }
+        World.TransformsChanged();
+    }
+
+    /// <summary>Back into the hierarchy (a root when no parent); activation hooks run as for a new object.</summary>
+    internal void PlaceRevived(GameObject? parent)
+    {
+        Parent = parent;
+        if (parent != null) parent.OwnChildren.Add(this);
+        else World.AddRoot(this);
+        World.TransformsChanged();
+        RefreshActivation();
+    }
+
+    internal void SetActiveSelfAside(bool active) => _activeSelf = active;
+
 
     // ---- transform ----
 

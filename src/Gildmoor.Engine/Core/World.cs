@@ -126,6 +126,58 @@ public sealed class World
         _destroyQueue.Add(obj);
     }
 
+    /// <summary>
+    /// Destroys an object for everyone holding a reference, as <see cref="Destroy"/> does at the end of the
+    /// step (its behaviours disabled, its colliders' exits reported, out of the hierarchy and the physics,
+    /// not alive), but keeps the tree made by its <paramref name="creation"/> state to be handed out again
+    /// by <see cref="Revive"/>. Objects added to the tree since it was made are destroyed with it.
+    /// Instead of the destroy hook, the kept behaviours get <see cref="Behaviour.OnRetired"/>.
+    /// </summary>
+    public void Retire(GameObject? obj, CreationState creation)
+    {
+        if (obj == null || !obj.IsAlive || obj.IsDestroying) return;
+        MarkDestroying(obj);
+        obj.Retiring = true;
+        obj.Creation = creation;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>
+    /// A retired tree, put back as it was made, under <paramref name="parent"/> (a root when null): alive
+    /// again, with its activation hooks run and its start to come, as a new object. False (and nothing
+    /// done) while a part of it is still out or was destroyed for good.
+    /// </summary>
+    public bool Revive(CreationState creation, GameObject? parent)
+    {
+        var root = creation.Root;
+        if (!creation.CanRevive || root.Parent != null) return false;
+        creation.Restore();
+        var subtree = _subtree;
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var obj = subtree[i];
+            obj.IsAlive = true;
+            obj.IsRetired = false;
+            obj.IsDestroying = false;
+        }
+        ActivationChanged();
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                c.OnAttached();
+                if (c is Behaviour { Awoken: true } b) JoinHookLists(b);
+            }
+        }
+        subtree.Clear();
+        root.PlaceRevived(parent);
+        return true;
+    }
+
     private static void MarkDestroying(GameObject obj)
     {
         obj.IsDestroying = true;
@@ -348,6 +400,11 @@ public sealed class World
     private void DestroyNow(GameObject root)
     {
         if (!root.IsAlive) return;
+        if (root.Retiring)
+        {
+            RetireNow(root);
+            return;
+        }
         var subtree = _subtree;
         subtree.Clear();
         CollectSubtree(root, subtree);
@@ -376,6 +433,62 @@ public sealed class World
                 if (c is Behaviour { Awoken: true } b) LeaveHookLists(b);
             }
             obj.IsAlive = false;
+        }
+        subtree.Clear();
+        _survivors.Remove(root);
+    }
+
+    // As DestroyNow, except that the objects of the tree as made are kept, set aside and marked retired.
+    private void RetireNow(GameObject root)
+    {
+        var creation = root.Creation!;
+        root.Retiring = false;
+        root.Creation = null;
+        var subtree = _subtree;
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Behaviour b) Deactivate(b);
+        }
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            bool kept = creation.Holds(subtree[i]);
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                if (components[j] is not Behaviour { Awoken: true } b) continue;
+                if (kept) Guard(static b => b.OnRetired(), b, nameof(Behaviour.OnRetired));
+                else Guard(static b => b.OnDestroy(), b, nameof(Behaviour.OnDestroy));
+            }
+        }
+        // Added parts leave the kept tree before it is set aside.
+        for (int i = 0; i < subtree.Count; i++)
+            if (!creation.Holds(subtree[i]) && subtree[i].Parent is { } p && creation.Holds(p)) subtree[i].DetachFromParent();
+        root.SetAside();
+        ActivationChanged();
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var obj = subtree[i];
+            bool kept = creation.Holds(obj);
+            // Marked first: the physics keeps a retired object's body for its return.
+            obj.IsRetired = kept;
+            var components = obj.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                c.OnDetached();
+                if (c is Behaviour { Awoken: true } b)
+                {
+                    LeaveHookLists(b);
+                    // A revived object starts again like a new one; it has been awake since it was made.
+                    if (kept) b.Started = false;
+                }
+            }
+            obj.IsAlive = false;
+            obj.IsDestroying = false;
         }
         subtree.Clear();
         _survivors.Remove(root);

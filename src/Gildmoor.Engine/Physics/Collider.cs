@@ -20,6 +20,11 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? Host;
     internal Fixture? Fixture;
 
+    /// <summary>The last fixture made, with the size and offset it was made for: taken again when those match.</summary>
+    internal Fixture? MadeFixture;
+    internal Vector2 MadeSize;
+    internal Vector2 MadeOffset;
+
     /// <summary>Between the enable and disable hooks: the collider takes part in the simulation.</summary>
     internal bool InSimulation;
 

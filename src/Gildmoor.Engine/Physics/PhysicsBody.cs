@@ -68,6 +68,7 @@ internal sealed class PhysicsBody
         var type = driven && !RigidBody!.IsKinematic ? BodyType.Dynamic : BodyType.Kinematic;
         bool rebuildAll = false;
         if (_body == null) _body = Create(type);
+        else if (_body.World == null) Recreate(type);
         else
         {
             if (!_body.Enabled) _body.Enabled = true;
@@ -184,6 +185,31 @@ internal sealed class PhysicsBody
         return body;
     }
 
+    /// <summary>Kept with a retired object: its state goes back to that of a body not yet simulated.</summary>
+    public PhysicsBody SetAside()
+    {
+        _driven = false;
+        _massDirty = false;
+        Position = default;
+        return this;
+    }
+
+    // A kept library body out of the world comes back as a new one would be made: same calls, same order.
+    private void Recreate(BodyType type)
+    {
+        var body = _body!;
+        _syncedPosition = Owner.WorldPosition.XY();
+        body.Awake = false;
+        body.Awake = true;
+        body.LinearVelocity = default;
+        body.SleepingAllowed = false;
+        if (!body.Enabled) body.Enabled = true;
+        body.Position = _syncedPosition.ToAether();
+        body.Rotation = 0;
+        body.BodyType = type;
+        _aether.Add(body);
+    }
+
     // Neither driven nor solid: the library keeps the body (objects in a pool come back) but skips it.
     private void Park()
     {
@@ -229,7 +255,18 @@ internal sealed class PhysicsBody
     {
         var body = _body!;
         if (c.Fixture != null) body.Remove(c.Fixture);
-        c.Fixture = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
+        c.Fixture = null;
+        // A shape that leaves and comes back (a body switched off inside a base, an object from a pool)
+        // takes its own fixture again: the library's state of a re-added fixture is that of a new one.
+        if (c.MadeFixture is { Body: null } made && c.MadeSize == c.BuiltSize && c.MadeOffset == c.BuiltOffset) body.Add(made);
+        else
+        {
+            made = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
+            c.MadeFixture = made;
+            c.MadeSize = c.BuiltSize;
+            c.MadeOffset = c.BuiltOffset;
+        }
+        c.Fixture = made;
         c.RebuildRequested = false;
         Owner.World.Physics.ApplyFilter(c);
         _massDirty = true;

@@ -239,7 +239,8 @@ public sealed class PhysicsWorld
     private PhysicsBody BodyOf(GameObject obj)
     {
         if (_bodyOf.TryGetValue(obj, out var body)) return body;
-        body = new PhysicsBody(_aether, obj);
+        body = obj.KeptBody ?? new PhysicsBody(_aether, obj);
+        obj.KeptBody = null;
         _bodyOf.Add(obj, body);
         _bodies.Add(body);
         return body;
@@ -251,6 +252,8 @@ public sealed class PhysicsWorld
         _bodyOf.Remove(body.Owner);
         _bodies.Remove(body);
         if (!body.TryRemoveFromWorld()) _removeAfterStep.Add(body);
+        // A retired object comes back with the same body, made new again when it is next simulated.
+        if (body.Owner.IsRetired) body.Owner.KeptBody = body.SetAside();
     }
 
     // ---- delivery ----

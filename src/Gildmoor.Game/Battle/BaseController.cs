@@ -64,6 +64,13 @@ public class BaseController : Behaviour, IDamagable
         _HPController.SetStartHP(maxHp);
     }
 
+    /// <summary>A retired unit is no longer this base's nor at its gate.</summary>
+    public void Forget(UnitController unit)
+    {
+        _ListUnit.Remove(unit);
+        _AlertArea?.Forget(unit);
+    }
+
     public void SpawnUnit(UnitController Unit)
     {
         Unit.GameObject.WorldPosition = _SpawnRange.GetPoint(_UnitSpawnCount);

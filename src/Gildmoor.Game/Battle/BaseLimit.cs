@@ -23,6 +23,8 @@ public sealed class BaseLimit : Behaviour
         unit.OpenPhysics();
     }
 
+    public void Forget(UnitController unit) => _EnemyAtTheGate.Remove(unit);
+
     public bool CheckEnemyAtTheGate()
     {
         _EnemyAtTheGate.RemoveAll(static u => !BattleNodes.Alive(u.IsAlive ? u.GameObject : null));

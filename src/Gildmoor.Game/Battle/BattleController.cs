@@ -144,7 +144,7 @@ public class BattleController : Behaviour
     public GameObject? InitUnit(UnitType unitType, AgeConfig ageConfig)
     {
         var template = GamePlayManager.GetTemplate(ageConfig.GetPrefab(unitType));
-        return template?.Create(World, null);
+        return template == null ? null : GamePlayManager.Pool.SpawnUnit(World, template);
     }
 
     public void SetToDeadBody(GameObject Fx)
@@ -199,6 +199,28 @@ public class BattleController : Behaviour
         float y = Calculator.Random(MathF.Min(y1, y2), MathF.Max(y1, y2));
         var coin = GamePlayManager.Pool.Spawn(World, template, from);
         coin.GetComponent<CoinController>()?.StartMove(new Vector3(x, y, 0), amount);
+    }
+
+    /// <summary>
+    /// Takes a retired unit out of everything on this battlefield that held it: the other units' targets
+    /// and queues, the bases and their gates, the projectiles in flight. Each read it as gone already; a
+    /// reused unit must not come back to them alive.
+    /// </summary>
+    public void ForgetUnit(UnitController unit)
+    {
+        ForgetIn(_PlayerUnitGroup, unit);
+        ForgetIn(_EnemyUnitGroup, unit);
+        _SpawnPointPlayer?.Forget(unit);
+        _SpawnPointEnemy?.Forget(unit);
+        var roots = World.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveSelf && roots[i].GetComponent<BulletController>() is { } bullet) bullet.Forget(unit);
+    }
+
+    private static void ForgetIn(GameObject group, UnitController unit)
+    {
+        var children = group.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GetComponent<UnitController>()?.Targeting.Forget(unit.GameObject);
     }
 
     /// <summary>Live units of each side, for the state dump and tests.</summary>

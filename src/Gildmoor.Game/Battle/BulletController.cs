@@ -290,6 +290,17 @@ public class BulletController : Behaviour
         _OnMakeHit = true;
     }
 
+    /// <summary>A retired unit leaves no trace here: it reads as gone, as a destroyed one did, also once it is handed out again.</summary>
+    public virtual void Forget(UnitController unit)
+    {
+        var obj = unit.GameObject;
+        if (_UnitController == unit) _UnitController = null;
+        if (_SelectedTarget == unit) _SelectedTarget = null;
+        if (_Target == obj) _Target = null;
+        if (_EndPoint == obj) _EndPoint = null;
+        if (_StartPoint == obj) _StartPoint = null;
+    }
+
     private bool IsCloserToOrigin(GameObject candidate, GameObject current) =>
         Vector3.DistanceSquared(candidate.WorldPosition, _OriginPos) < Vector3.DistanceSquared(current.WorldPosition, _OriginPos);
 

@@ -32,6 +32,12 @@ public class FlameBulletController : BulletController
         if (!_ListDmg.Contains(victim)) _ListDmg.Add(victim);
     }
 
+    public override void Forget(UnitController unit)
+    {
+        base.Forget(unit);
+        _ListDmg.Remove(unit);
+    }
+
     public override void EndMove()
     {
         HitEveryoneTouched();

@@ -199,7 +199,8 @@ public sealed class FlameThrowerUnit : UnitController
         if (_BeDeath) return;
         _UnitAttackController = null;
         StopFlameSound();
-        if (_FlameThrower != null && _FlameThrower.IsAlive && _FlameThrower.GameObject.Parent != _BulletSpawnPoint) _FlameThrower.GameObject.Destroy();
+        // Out with the unit: the jet goes back under the muzzle, where it retires with the unit.
+        ParkFlame();
         base.DoDie();
     }
 
@@ -221,6 +222,13 @@ public sealed class FlameThrowerUnit : UnitController
     private void SetFlameVolume(float volume) => GamePlayManager.Audio.SetFlameLoop(this, _burning, volume);
 
     private void StopFlameSound() => GamePlayManager.Audio.SetFlameLoop(this, false, 0);
+
+    protected override void ForgetLife()
+    {
+        base.ForgetLife();
+        _burning = false;
+        _flameSequence = null;
+    }
 
     protected override void OnDestroy()
     {

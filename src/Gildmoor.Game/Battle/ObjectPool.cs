@@ -10,6 +10,7 @@ namespace Gildmoor.Game.Battle;
 public sealed class ObjectPool
 {
     private readonly Dictionary<ObjectTemplate, Stack<GameObject>> _free = new();
+    private readonly Dictionary<ObjectTemplate, List<CreationState>> _retired = new();
 
     public GameObject Spawn(World world, ObjectTemplate template, Vector3 position)
     {
@@ -56,4 +57,72 @@ public sealed class ObjectPool
     }
 
     public int FreeCount(ObjectTemplate template) => _free.TryGetValue(template, out var stack) ? stack.Count : 0;
+
+    // ---- units ----
+
+    /// <summary>
+    /// A unit of the template: the last one retired whose parts are all back (its body lying on the
+    /// battlefield comes home when its death animation ends), put back as it was made and alive again;
+    /// else a new one. Either way a root, with its controller still disabled, ready for its set-up.
+    /// </summary>
+    public GameObject SpawnUnit(World world, ObjectTemplate template)
+    {
+        if (_retired.TryGetValue(template, out var list))
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var creation = list[i];
+                if (creation.IsLost || creation.Root.World != world)
+                {
+                    list.RemoveAt(i);
+                    continue;
+                }
+                if (!world.Revive(creation, null)) continue;
+                list.RemoveAt(i);
+                return creation.Root;
+            }
+        }
+        var made = template.Create(world, null);
+        made.AddComponent(new PoolMember { Template = template, Creation = CreationState.Capture(made) });
+        return made;
+    }
+
+    /// <summary>
+    /// A unit's death: retired at the end of the step, which every holder sees as a destroyed unit, and
+    /// kept to be handed out again; anything not made by <see cref="SpawnUnit"/> is destroyed.
+    /// </summary>
+    public void RetireUnit(GameObject obj)
+    {
+        if (obj.GetComponent<PoolMember>() is not { Template: { } template, Creation: { } creation } || creation.Root != obj)
+        {
+            obj.Destroy();
+            return;
+        }
+        if (!obj.IsAlive || obj.IsDestroying) return;
+        obj.World.Retire(obj, creation);
+        if (!_retired.TryGetValue(template, out var list))
+        {
+            list = new List<CreationState>();
+            _retired.Add(template, list);
+        }
+        list.Add(creation);
+    }
+
+    /// <summary>A part a pooled unit left out on its own (its body's remains) goes back with it; any other is destroyed.</summary>
+    public void RetirePart(GameObject part, GameObject? home)
+    {
+        var creation = home?.GetComponent<PoolMember>()?.Creation;
+        if (creation != null && creation.Holds(part)) part.World.Retire(part, creation);
+        else part.Destroy();
+    }
+
+    /// <summary>Drops the retired units a cleared battlefield took parts of, so nothing of it stays reachable here.</summary>
+    public void ForgetLost()
+    {
+        foreach (var list in _retired.Values)
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (list[i].IsLost) list.RemoveAt(i);
+    }
+
+    public int RetiredCount(ObjectTemplate template) => _retired.TryGetValue(template, out var list) ? list.Count : 0;
 }

@@ -7,4 +7,7 @@ public sealed class PoolMember : Component
 {
     public ObjectTemplate? Template;
     public bool InPool;
+
+    /// <summary>For a unit: the tree as it was made, which it goes back to before it is handed out again.</summary>
+    public CreationState? Creation;
 }

@@ -1,5 +1,6 @@
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering.Animation;
+using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Battle;
 
@@ -12,6 +13,7 @@ public sealed class RigWeapon : IWeaponRig
     private readonly RigAnimator _animator;
     private IWeaponRigListener? _listener;
     private string? _last;
+    private GameObject? _home;
 
     public RigWeapon(RigAnimator animator)
     {
@@ -56,6 +58,7 @@ public sealed class RigWeapon : IWeaponRig
         _listener = null;
         _last = animation;
         var obj = _animator.GameObject;
+        _home = obj.Parent;
         obj.SetParent(parent, keepWorldPosition: true);
         _animator.Enabled = true;
         _animator.TimeScale = 1;
@@ -71,7 +74,11 @@ public sealed class RigWeapon : IWeaponRig
     {
         if (_last != null)
         {
-            if (animation == _last) _animator.GameObject.Destroy();
+            if (animation != _last) return;
+            // A pooled unit's body goes back to the pool with it; any other is done.
+            _last = null;
+            GamePlayManager.Pool.RetirePart(_animator.GameObject, _home);
+            _home = null;
             return;
         }
         _listener?.OnComplete(animation);

@@ -20,6 +20,12 @@ public sealed class RotateAlways : UnitAddOnController
 
     public override void DoFlip() => _Flip = -1;
 
+    protected override void OnRetired()
+    {
+        _Flip = 1;
+        base.OnRetired();
+    }
+
     // About (0, 0, −flip): clockwise for a player's part, as seen.
     protected override void FixedUpdate()
     {

@@ -18,4 +18,6 @@ public class UnitAddOnController : Behaviour, IUnitAddOn
     public virtual void DoFlip() { }
 
     public virtual void SetHostAtkStage(bool OnAtk) { }
+
+    protected override void OnRetired() => _OnAction = false;
 }

@@ -267,6 +267,9 @@ internal sealed class UnitAttackCycle
         return true;
     }
 
+    /// <summary>A retired unit's rhythm is over; its sequence was stopped with its behaviours.</summary>
+    public void Reset() => _attackSequence = null;
+
     public void ForgeEndAtk()
     {
         _unit.CancelInvoke(nameof(UnitController.ContinueAttack));

@@ -233,6 +233,37 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _HPController = null;
     }
 
+    // Retired at the end of the step it died in, as a destroyed unit was: every holder on its battlefield
+    // lets go of it, and it forgets its life, so it is handed out again as a new one is made.
+    protected override void OnRetired()
+    {
+        _HPController?.SetEmpyFollow();
+        _HPController = null;
+        if (_MainBattleController is { IsAlive: true } battle) battle.ForgetUnit(this);
+        ForgetLife();
+    }
+
+    /// <summary>Back to the values the template gives before its set-up.</summary>
+    protected virtual void ForgetLife()
+    {
+        _targeting.ForgetAll();
+        _movement.Reset();
+        _attack.Reset();
+        _MainBattleController = null;
+        _UnitSideController = null;
+        _UnitAttackController = null;
+        _DelayFunc = null;
+        _Side = default;
+        _CurrentHP = _CurrentDmg = _MaxHp = 0;
+        _BuffDmg = _BuffHP = 0;
+        _TimeCheckCount = 0;
+        _OnAttack = _OnAttackSequence = _OnAim = _AttackOnEvent = _MoveOnSpawn = _BeDeath = false;
+        _AllowSpawnCoin = true;
+        _MoveDirection = Vector3.Zero;
+        _Rigidbody.Velocity = Vector2.Zero;
+        _Rigidbody.Mass = 1f;
+    }
+
     /// <summary>The decision step, every 0.1 s of game time.</summary>
     public virtual void FixedUpdateRepeat() => _movement.Decide();
 

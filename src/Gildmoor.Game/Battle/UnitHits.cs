@@ -63,7 +63,7 @@ internal sealed class UnitHits
             u._UnitSideController?.PlayDeadFx(u);
         }
         LeaveRemains();
-        u.GameObject.Destroy();
+        GamePlayManager.Pool.RetireUnit(u.GameObject);
     }
 
     // The body goes flat where the unit fell while the death effects play; the weapon is still by then.

@@ -28,6 +28,12 @@ internal sealed class UnitMovement
         _nextDecision = Now() + UnitController.DecisionStep;
     }
 
+    public void Reset()
+    {
+        _deciding = false;
+        _nextDecision = 0;
+    }
+
     public void FixedStep()
     {
         if (_deciding && _unit.World.Clock.FixedTimeExact + 1e-6 >= _nextDecision)

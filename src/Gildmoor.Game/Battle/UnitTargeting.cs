@@ -54,6 +54,13 @@ internal sealed class UnitTargeting
         u._QueueTarget.Remove(target);
     }
 
+    public void ForgetAll()
+    {
+        _unit._Target = null;
+        _unit._TargetHit = null;
+        _unit._QueueTarget.Clear();
+    }
+
     public void FindTarget()
     {
         _unit._TargetHit = FirstLiveEntry();
@@ -73,6 +80,17 @@ internal sealed class UnitTargeting
         if (u._TargetHit == null) return false;
         u._Target = u._TargetHit;
         return true;
+    }
+
+    /// <summary>Drops every reference to a retired unit; each read as gone already, so nothing else changes.</summary>
+    public void Forget(GameObject gone)
+    {
+        var u = _unit;
+        if (u._Target == gone) u._Target = null;
+        if (u._TargetHit == gone) u._TargetHit = null;
+        var queue = u._QueueTarget;
+        for (int i = queue.Count - 1; i >= 0; i--)
+            if (queue[i] == gone) queue.RemoveAt(i);
     }
 
     private GameObject? FirstLiveEntry()

@@ -113,6 +113,7 @@ public sealed partial class GamePlayManager
     {
         if (_BattleController != null && _BattleController.IsAlive) _BattleController.GameObject.Destroy();
         _BattleController = null;
+        Pool.ForgetLost();
     }
 
     // ---- play and pause ----
@@ -207,6 +208,7 @@ public sealed partial class GamePlayManager
     {
         if (_SpecialBattle != null && _SpecialBattle.IsAlive) _SpecialBattle.GameObject.Destroy();
         _SpecialBattle = null;
+        Pool.ForgetLost();
         _OnDungeonMode = false;
         if (_BattleController != null && _BattleController.IsAlive) _BattleController.GameObject.SetActive(true);
     }

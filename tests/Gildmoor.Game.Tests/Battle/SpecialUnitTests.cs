@@ -82,6 +82,10 @@ public sealed class SpecialUnitTests
         var jet = flame._FlameThrower!.GameObject;
         flame.DoHit(flame.CurrentHP);
         fx.RunFrames(1);
+        // Out at once and back under the muzzle, it goes with the remains when they are done.
+        Assert.False(flame._FlameThrower._ParticleSystemArray[0].IsEmitting);
+        Assert.Same(flame.BulletSpawnPoint, jet.Parent);
+        fx.RunGameSeconds(3);
         Assert.False(jet.IsAlive);
     }
 

@@ -18,6 +18,9 @@ public sealed class FxShapeEye : Behaviour
     // The eyes are built showing the normal look; set on creation so an emotion in the unit's first frame counts.
     protected override void Awake() => _CurrentEmotion = SlimeEmotion.Normal;
 
+    // The looks' renderers go back to how they were built with the rest of the unit.
+    protected override void OnRetired() => _CurrentEmotion = SlimeEmotion.Normal;
+
     public void SetEmotion(SlimeEmotion emotion)
     {
         if (emotion == _CurrentEmotion) return;
