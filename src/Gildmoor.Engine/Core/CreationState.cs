@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.Rendering.Animation;
 using Gildmoor.Engine.Rendering.Particles;
@@ -20,6 +21,7 @@ public sealed class CreationState
     private readonly List<(Renderer Renderer, Color Color, int Order)> _renderers = new();
     private readonly List<(RigAnimator Animator, float TimeScale)> _animators = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly List<(Collider Collider, int Layer)> _colliders = new();
     private readonly HashSet<GameObject> _members = new();
 
     private CreationState(GameObject root) => _root = root;
@@ -81,6 +83,7 @@ public sealed class CreationState
             if (c is Renderer r) _renderers.Add((r, r.Color, r.SortingOrder));
             if (c is RigAnimator a) _animators.Add((a, a.TimeScale));
             if (c is ParticleSystem p) _particles.Add(p);
+            if (c is Collider col) _colliders.Add((col, col.Layer));
         }
         for (int i = 0; i < children.Count; i++) Add(children[i]);
     }
@@ -111,6 +114,7 @@ public sealed class CreationState
             a.SetToSetupPose();
             a.TimeScale = timeScale;
         }
+        foreach (var (c, layer) in _colliders) c.Layer = layer;
         foreach (var p in _particles)
         {
             p.Stop();

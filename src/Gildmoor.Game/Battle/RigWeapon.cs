@@ -33,19 +33,28 @@ public sealed class RigWeapon : IWeaponRig
     public string Current => _animator.CurrentAnimation ?? "";
 
     // The animator does not cross-fade, so a mixed start and a hard start are the same.
+    // Once the last animation plays (a death), nothing replaces it: a unit's hooks may still run in the
+    // step it dies in, and a walk started then would leave its remains standing for good.
     public void Play(string animation, bool loop, bool mix = true)
     {
+        if (_last != null) return;
         if (_animator.SetAnimation(animation, loop) != null) _listener?.OnStart(animation);
     }
 
-    public void ClearState() => _animator.ClearTrack(0);
+    public void ClearState()
+    {
+        if (_last == null) _animator.ClearTrack(0);
+    }
 
     // The animator poses the rig on each of its updates, a frozen track included.
     public void RefreshPose() { }
 
     public void SetListener(IWeaponRigListener? listener) => _listener = listener;
 
-    public void PlayOver(string animation) => _animator.SetAnimation(OverTrack, animation, false);
+    public void PlayOver(string animation)
+    {
+        if (_last == null) _animator.SetAnimation(OverTrack, animation, false);
+    }
 
     public void Hold(bool held)
     {
