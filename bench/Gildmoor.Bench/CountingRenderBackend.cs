@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gildmoor.Engine.Rendering;
 
@@ -11,6 +12,9 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     /// <summary>Drawing calls of the last finished frame (fills, textures, text; not clips or measuring).</summary>
     public int LastFrameCalls { get; private set; }
 
+    /// <summary>Milliseconds the last frame's end took: the batch's last flush and the buffer swap, which waits for the rasteriser.</summary>
+    public double LastPresentMillis { get; private set; }
+
     public Vector2 ScreenSize => inner.ScreenSize;
 
     public void BeginFrame(Color clear)
@@ -22,7 +26,9 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     public void EndFrame()
     {
         LastFrameCalls = _calls;
+        long start = Stopwatch.GetTimestamp();
         inner.EndFrame();
+        LastPresentMillis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void FillRect(RectF rect, Color color)
@@ -65,6 +71,13 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     {
         _calls++;
         inner.FillPolygon(points, color);
+    }
+
+    // Forwarded as it is, so a backend that keeps polygons gets the mapping and not the placed corners.
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Matrix3x2 toScreen, Color color)
+    {
+        _calls++;
+        inner.FillPolygon(points, toScreen, color);
     }
 
     public void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint)

@@ -42,7 +42,7 @@ public static class Program
         ReportSampler(sampler);
         Console.WriteLine();
         Console.WriteLine("| mode | units | realtime × | step µs mean | step µs p99 | physics share | bytes / step | floor µs | step ÷ floor |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(FormattableString.Invariant(
                 $"| {r.Mode} | {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
@@ -86,10 +86,11 @@ public static class Program
             return 1;
         }
         Console.WriteLine();
-        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls | update ms p50 | fixed steps ms p50 | present ms p50 | GC0 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            Console.WriteLine(FormattableString.Invariant($"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} |"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} | {r.UpdateP50Millis:F2} | {r.FixedP50Millis:F2} | {r.PresentP50Millis:F2} | {r.Collections} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;

@@ -64,19 +64,36 @@ public static class WindowBench
         Action? between = units > 0 ? StartBattle(units) : null;
         pacer.Run(Warmup.TotalSeconds, between, null);
         var frames = new List<double>();
+        var updates = new List<double>();
+        var presents = new List<double>();
+        var fixedSteps = new List<double>();
         long calls = 0;
-        double elapsed = pacer.Run(seconds, between, (cpu, drawCalls) =>
+        int collections = GC.CollectionCount(0);
+        double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
         {
-            frames.Add(cpu);
+            frames.Add(frame.Cpu);
+            updates.Add(frame.Update);
+            presents.Add(frame.Present);
+            fixedSteps.Add(frame.Fixed);
             calls += drawCalls;
         });
+        collections = GC.CollectionCount(0) - collections;
         frames.Sort();
+        updates.Sort();
+        presents.Sort();
+        fixedSteps.Sort();
         var battle = GamePlayManager._Instance?.BattleController;
         Console.Error.WriteLine(units > 0 && battle != null
             ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
             : $"  {screen}: {frames.Count} frames");
         return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
-            frames.Count == 0 ? 0 : calls / (double)frames.Count);
+            frames.Count == 0 ? 0 : calls / (double)frames.Count)
+        {
+            UpdateP50Millis = Percentile(updates, 0.5),
+            PresentP50Millis = Percentile(presents, 0.5),
+            FixedP50Millis = Percentile(fixedSteps, 0.5),
+            Collections = collections,
+        };
     }
 
     private static Action StartBattle(int units)
@@ -97,6 +114,9 @@ public static class WindowBench
     private static double Percentile(List<double> sorted, double p) =>
         sorted.Count == 0 ? 0 : sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * p) - 1)];
 
+    /// <summary>A frame's own milliseconds: all of it, the game's update, the fixed steps inside it, and the frame's end (last flush and buffer swap).</summary>
+    private readonly record struct FrameTimes(double Cpu, double Update, double Fixed, double Present);
+
     /// <summary>Real frames at the game's frame rate, each given the real time since the last as the game's loop does.</summary>
     private sealed class FramePacer(GameApp app, CountingRenderBackend backend)
     {
@@ -104,7 +124,7 @@ public static class WindowBench
         private double _last = -1;
 
         /// <returns>The wall seconds the frames took.</returns>
-        public double Run(double seconds, Action? between, Action<double, int>? frameDone)
+        public double Run(double seconds, Action? between, Action<FrameTimes, int>? frameDone)
         {
             double from = _clock.Elapsed.TotalSeconds;
             double slot = 1.0 / app.World.TargetFrameRate;
@@ -113,12 +133,15 @@ public static class WindowBench
             {
                 between?.Invoke();
                 double start = _clock.Elapsed.TotalSeconds;
+                long fixedTicks = app.World.Stats.FixedStepTicks;
                 float delta = _last < 0 ? 0f : (float)Math.Min(start - _last, 0.1);
                 _last = start;
                 app.Frame(delta, backend.ScreenSize);
+                double updated = _clock.Elapsed.TotalSeconds;
                 app.Render(backend);
                 double cpu = (_clock.Elapsed.TotalSeconds - start) * 1000;
-                frameDone?.Invoke(cpu, backend.LastFrameCalls);
+                frameDone?.Invoke(new FrameTimes(cpu, (updated - start) * 1000,
+                    (app.World.Stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis), backend.LastFrameCalls);
                 next = Math.Max(next + slot, _clock.Elapsed.TotalSeconds - slot);
                 WaitUntil(next);
             }
