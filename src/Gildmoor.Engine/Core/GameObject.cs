@@ -17,6 +17,8 @@ public sealed class GameObject
     private Vector3 _localScale = Vector3.One;
     private WorldFrame _frame;
     private long _frameVersion = -1;
+    // The world's transform version at this object's last own transform or parent change.
+    private long _movedAt;
 
     internal GameObject(World world, string name)
     {
@@ -112,7 +114,7 @@ public sealed class GameObject
         if (Parent != null) Parent._children?.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
-        World.TransformsChanged();
+        _movedAt = World.TransformsChanged();
         if (parent != null) parent.OwnChildren.Add(this);
         else World.AddRoot(this);
 
@@ -190,7 +192,7 @@ public sealed class GameObject
     internal void SetParentInitial(GameObject parent)
     {
         Parent = parent;
-        World.TransformsChanged();
+        _movedAt = World.TransformsChanged();
         parent.OwnChildren.Add(this);
         ActiveInHierarchy = parent.ActiveInHierarchy;
     }
@@ -252,7 +254,7 @@ public sealed class GameObject
         set
         {
             _localPosition = value;
-            World.TransformsChanged();
+            _movedAt = World.TransformsChanged();
         }
     }
 
@@ -263,7 +265,7 @@ public sealed class GameObject
         set
         {
             _localRotation = value;
-            World.TransformsChanged();
+            _movedAt = World.TransformsChanged();
         }
     }
 
@@ -273,7 +275,7 @@ public sealed class GameObject
         set
         {
             _localScale = value;
-            World.TransformsChanged();
+            _movedAt = World.TransformsChanged();
         }
     }
 
@@ -305,6 +307,21 @@ public sealed class GameObject
         var rotated = Rotate(scaled, _localRotation);
         var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
         return Parent == null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    /// <summary>
+    /// Changes whenever this object's world transform may have changed: the latest own or ancestor
+    /// transform or parent change. Walks up the parents without any arithmetic.
+    /// </summary>
+    internal long TransformStamp
+    {
+        get
+        {
+            long stamp = _movedAt;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p._movedAt > stamp) stamp = p._movedAt;
+            return stamp;
+        }
     }
 
     /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>

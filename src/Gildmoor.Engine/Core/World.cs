@@ -77,7 +77,7 @@ public sealed class World
     /// <summary>Changes whenever any object's local transform or parent changes; cached world transforms compare against it.</summary>
     internal long TransformVersion { get; private set; }
 
-    internal void TransformsChanged() => TransformVersion++;
+    internal long TransformsChanged() => ++TransformVersion;
 
     /// <summary>Changes whenever a component may have become active or inactive: added, enabled, disabled, (de)activated, destroyed.</summary>
     internal long ActivationVersion { get; private set; }

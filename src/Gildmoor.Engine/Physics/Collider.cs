@@ -43,6 +43,9 @@ public abstract class Collider : Behaviour
     internal Vector2 BuiltSize;
     internal Vector2 BuiltOffset;
 
+    /// <summary>The local offset <see cref="BuiltOffset"/> was measured from.</summary>
+    internal Vector2 MeasuredLocalOffset;
+
     /// <summary>World centre of the shape and its half width and height, as of the last step.</summary>
     internal Vector2 Center;
     internal Vector2 HalfExtent;

@@ -16,6 +16,12 @@ internal sealed class PhysicsBody
     private readonly AetherWorld _aether;
     private Body? _body;
     private Vector2 _syncedPosition;
+    // The object's world position and absolute scale as of its transform stamp: most objects are only
+    // moved by their own write-back, so the next step need not walk up the parents again.
+    private long _measuredStamp = -1;
+    private Vector3 _worldPosition;
+    private Vector3 _worldScale;
+    private bool _writtenBack;
     private bool _driven;
     private bool _massDirty;
 
@@ -58,8 +64,8 @@ internal sealed class PhysicsBody
             Park();
             return;
         }
-        Position = Owner.WorldPosition.XY();
-        bool anySolid = MeasureShapes(sweep);
+        bool still = FollowTransform();
+        bool anySolid = MeasureShapes(sweep, still);
         if (!driven && !anySolid)
         {
             Park();
@@ -92,9 +98,29 @@ internal sealed class PhysicsBody
         if (!_driven || _body == null) return;
         var position = _body.Position.ToNumerics();
         if (position == _syncedPosition) return;
-        Owner.WorldPosition = new Vector3(position, Owner.WorldPosition.Z);
-        _syncedPosition = Owner.WorldPosition.XY();
+        // Nothing moves the object during the library's step, so the height measured before it still holds.
+        Owner.WorldPosition = new Vector3(position, _worldPosition.Z);
+        _worldPosition = Owner.WorldPosition;
+        _measuredStamp = Owner.TransformStamp;
+        _writtenBack = true;
+        _syncedPosition = _worldPosition.XY();
         MoveShapes(_syncedPosition);
+    }
+
+    /// <returns>Whether the object stands where its shapes were last measured, unscaled and unturned since.</returns>
+    private bool FollowTransform()
+    {
+        long stamp = Owner.TransformStamp;
+        bool still = stamp == _measuredStamp && !_writtenBack;
+        if (stamp != _measuredStamp)
+        {
+            _worldPosition = Owner.WorldPosition;
+            _worldScale = Vector3.Abs(Owner.WorldScale);
+            _measuredStamp = stamp;
+        }
+        _writtenBack = false;
+        Position = _worldPosition.XY();
+        return still;
     }
 
     public void RemoveFixture(Collider collider)
@@ -122,11 +148,9 @@ internal sealed class PhysicsBody
     }
 
     /// <returns>Whether a solid shape is among them.</returns>
-    private bool MeasureShapes(TriggerSweep sweep)
+    private bool MeasureShapes(TriggerSweep sweep, bool still)
     {
         bool anySolid = false;
-        bool scaleKnown = false;
-        var scale = Vector3.One;
         var colliders = Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -137,12 +161,7 @@ internal sealed class PhysicsBody
                 c.Shaped = false;
                 continue;
             }
-            if (!scaleKnown)
-            {
-                scale = Vector3.Abs(Owner.WorldScale);
-                scaleKnown = true;
-            }
-            Measure(c, c.ScaledSize(scale), WorldOffset(c.Offset));
+            Measure(c, c.ScaledSize(_worldScale), OffsetNow(c, still));
             c.Center = Position + c.BuiltOffset;
             if (!c.InSweep) sweep.Add(c);
             if (!c.IsTrigger) anySolid = true;
@@ -168,8 +187,16 @@ internal sealed class PhysicsBody
         c.RebuildRequested = true;
     }
 
-    private Vector2 WorldOffset(Vector2 localOffset) =>
-        localOffset == Vector2.Zero ? Vector2.Zero : (Owner.TransformPoint(new Vector3(localOffset, 0)) - Owner.WorldPosition).XY();
+    // Measured as the difference of two world points, so it follows the object's position to the last
+    // bit: kept only while the object and the collider's own offset stand still.
+    private Vector2 OffsetNow(Collider c, bool still)
+    {
+        var local = c.Offset;
+        if (local == Vector2.Zero) return Vector2.Zero;
+        if (still && c.Shaped && local == c.MeasuredLocalOffset) return c.BuiltOffset;
+        c.MeasuredLocalOffset = local;
+        return (Owner.TransformPoint(new Vector3(local, 0)) - _worldPosition).XY();
+    }
 
     private Body Create(BodyType type)
     {

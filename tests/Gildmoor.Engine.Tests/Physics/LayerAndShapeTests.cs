@@ -74,6 +74,34 @@ public class LayerAndShapeTests
     }
 
     [Fact]
+    public void An_offset_shape_follows_its_driven_body_its_parent_and_its_own_offset()
+    {
+        var scene = new PhysicsScene();
+        var probe = scene.Circle("Probe", new Vector2(3, 0), 0.1f, trigger: true);
+        var lane = scene.World.CreateObject("Lane");
+        var unit = scene.Circle("Unit", Vector2.Zero, 0.1f, mass: 1);
+        unit.SetParent(lane);
+        var reach = unit.AddComponent(new CircleCollider { Radius = 0.2f, IsTrigger = true, Offset = new Vector2(1, 0) });
+        var body = unit.GetComponent<RigidBody>()!;
+        scene.Steps(1);
+        Assert.Empty(Events(probe));
+
+        body.Velocity = new Vector2(2, 0);
+        scene.Steps(50);
+        body.Velocity = Vector2.Zero;
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter Unit" }, Events(probe));
+
+        lane.LocalPosition = new Vector3(0, 5, 0);
+        scene.Steps(2);
+        lane.LocalPosition = Vector3.Zero;
+        scene.Steps(2);
+        reach.Offset = new Vector2(-1, 0);
+        scene.Steps(2);
+        Assert.Equal(new[] { "enter Unit", "exit Unit", "enter Unit", "exit Unit" }, Events(probe));
+    }
+
+    [Fact]
     public void A_layer_outside_the_range_is_refused_with_one_error_line()
     {
         var scene = new PhysicsScene();
