@@ -90,6 +90,7 @@ public static class BattleBench
             if (stats.FixedSteps == lastSteps) continue;
             double perStep = (stats.FixedStepTicks - lastTicks) / (double)(stats.FixedSteps - lastSteps);
             for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
+            sampler?.Pause(true);
             long floorFrom = GC.GetAllocatedBytesForCurrentThread();
             for (long s = lastSteps; s < stats.FixedSteps; s++, floorSteps++) floorTicks += floor.Step(app.World.Clock.FixedDeltaTime);
             floorBodies = Math.Max(floorBodies, floor.BodyCount);
@@ -100,6 +101,7 @@ public static class BattleBench
                 censuses++;
             }
             floorAllocated += GC.GetAllocatedBytesForCurrentThread() - floorFrom;
+            sampler?.Pause(false);
             lastSteps = stats.FixedSteps;
             lastTicks = stats.FixedStepTicks;
         }
