@@ -12,4 +12,7 @@ public interface IUnitAttack<T> where T : UnitController
     bool CheckEndAttackTurn(T t);
 
     void EndTurn(T t);
+
+    /// <summary>Back to the state of a new one, for a unit handed out again.</summary>
+    void Reset();
 }

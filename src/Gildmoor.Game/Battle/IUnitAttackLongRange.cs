@@ -29,5 +29,11 @@ public sealed class IUnitAttackLongRange : IUnitAttack<UnitController>
 
     public void EndTurn(UnitController t) => _Count = 0;
 
+    public void Reset()
+    {
+        _SkillData.Clear();
+        _Count = 0;
+    }
+
     private static bool GameObjectAlive(Gildmoor.Engine.Core.GameObject? obj) => obj is { IsAlive: true };
 }

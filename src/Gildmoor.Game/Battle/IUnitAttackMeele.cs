@@ -29,4 +29,11 @@ public sealed class IUnitAttackMeele : IUnitAttack<UnitController>
     public bool CheckEndAttackTurn(UnitController t) => _Count >= _SkillData._Amount;
 
     public void EndTurn(UnitController t) => _Count = 0;
+
+    public void Reset()
+    {
+        _SkillData.Clear();
+        _OnAnimation = false;
+        _Count = 0;
+    }
 }

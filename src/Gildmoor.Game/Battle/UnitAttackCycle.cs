@@ -13,15 +13,23 @@ internal sealed class UnitAttackCycle
 {
     private readonly UnitController _unit;
     // Timed-call delegates, made on first use and kept, so repeated calls allocate nothing.
-    private Action? _continueAttackCall;
-    private Action? _endAimOnPauseCall;
-    private Action? _doIdleCall;
-    private Action? _showSpecialAddOnCall;
+    // Timed-call delegates, made with the unit and kept, so its attacks allocate nothing.
+    private readonly Action _continueAttackCall;
+    private readonly Action _endAimOnPauseCall;
+    private readonly Action _doIdleCall;
+    private readonly Action _showSpecialAddOnCall;
     private Sequence? _attackSequence;
     private WaitForSeconds? _waitDelaySpawn;
     private WaitForSeconds? _waitCountDown;
 
-    public UnitAttackCycle(UnitController unit) => _unit = unit;
+    public UnitAttackCycle(UnitController unit)
+    {
+        _unit = unit;
+        _continueAttackCall = unit.ContinueAttack;
+        _endAimOnPauseCall = unit.EndAimOnPause;
+        _doIdleCall = unit.doIdle;
+        _showSpecialAddOnCall = ShowSpecialAddOn;
+    }
 
     public void StartAttack()
     {
@@ -116,7 +124,7 @@ internal sealed class UnitAttackCycle
                 if (u._AimTime > 0 && u._Weapon != null)
                 {
                     u._Weapon.TimeScale = 0;
-                    u.Invoke(_endAimOnPauseCall ??= u.EndAimOnPause, u._AimTime);
+                    u.Invoke(_endAimOnPauseCall, u._AimTime);
                 }
                 break;
         }
@@ -162,7 +170,7 @@ internal sealed class UnitAttackCycle
         weapon.ClearState();
         HideSpecialAddOn();
         u._UnitAttackController?.EndTurn(u);
-        u.Invoke(_doIdleCall ??= u.doIdle, u._UnitConfig._SkillConfig._SkillData._CountDown);
+        u.Invoke(_doIdleCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
         return true;
     }
 
@@ -203,7 +211,7 @@ internal sealed class UnitAttackCycle
         u._AttackOnEvent = false;
         weapon.RefreshPose();
         weapon.TimeScale = 0;
-        u.Invoke(_continueAttackCall ??= u.ContinueAttack, u._UnitConfig._SkillConfig._SkillData._CountDown);
+        u.Invoke(_continueAttackCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
         if (u._AddOnController != null && u._AudioStartAtkType != AudioStartAtkType.Canon) u._AddOnController.DoAction();
     }
 
@@ -223,7 +231,7 @@ internal sealed class UnitAttackCycle
         if (GamePlayManager.IsPaused)
         {
             if (u._Weapon != null) u._Weapon.TimeScale = 0;
-            u.Invoke(_continueAttackCall ??= u.ContinueAttack, 0.2f);
+            u.Invoke(_continueAttackCall, 0.2f);
             return;
         }
         if (u._Weapon != null) u._Weapon.TimeScale = u.GetAnimSpeed();
@@ -245,7 +253,7 @@ internal sealed class UnitAttackCycle
         u._Weapon.TimeScale = u.GetAnimSpeed();
         u._Weapon.Play(u._IdleAnimationName, false, mix: false);
         u._AddOnController?.DoAction();
-        if (u._SpecialAddOn != null) u.DelayCallFunction(_showSpecialAddOnCall ??= ShowSpecialAddOn, u.World.Clock.FixedDeltaTime);
+        if (u._SpecialAddOn != null) u.DelayCallFunction(_showSpecialAddOnCall, u.World.Clock.FixedDeltaTime);
     }
 
     public bool EndAttack()

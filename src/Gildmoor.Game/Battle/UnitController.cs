@@ -95,10 +95,12 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     private readonly UnitTargeting _targeting;
     private readonly UnitAttackCycle _attack;
     private readonly UnitHits _hits;
-    // Timed-call delegates, made on first use and kept, so repeated calls allocate nothing; many units die before needing most.
-    private Action? _endMoveOnSpawnCall;
-    private Action? _playNormalCall;
-    private Action? _callFuncCall;
+    // Timed-call delegates, made with the unit and kept (a pooled unit lives many lives), so calls allocate nothing.
+    private readonly Action _endMoveOnSpawnCall;
+    private readonly Action _playNormalCall;
+    private readonly Action _callFuncCall;
+    private IUnitAttack<UnitController>? _attackSkill;
+    private UnitAttackSkill _attackSkillType;
 
     public UnitController()
     {
@@ -106,6 +108,11 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _targeting = new UnitTargeting(this);
         _attack = new UnitAttackCycle(this);
         _hits = new UnitHits(this);
+        _endMoveOnSpawnCall = EndMoveOnSpawn;
+        _playNormalCall = PlayNormal;
+        _callFuncCall = CallFunc;
+        // Room for a crowd in reach from the start, so a first crowd does not grow it mid-battle.
+        _QueueTarget.Capacity = 16;
     }
 
     public UnitSide Side => _Side;
@@ -145,7 +152,7 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _PhysicCollision.Enabled = false;
         unitSideController.SettingSide(this);
         MatchLayersToSide();
-        _UnitAttackController = GamePlayManager.GetAttackSkill(_UnitConfig._SkillConfig._SkillType);
+        _UnitAttackController = AttackSkill();
         _movement.StartDeciding();
         _CurrentHP = _UnitConfig._HP * (1 + _BuffHP);
         _CurrentDmg = _UnitConfig._Dmg * (1 + _BuffDmg);
@@ -155,11 +162,26 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         if (_UnitConfig._SkillConfig._SkillType == UnitAttackSkill.Melee)
         {
             _MoveOnSpawn = true;
-            Invoke(_endMoveOnSpawnCall ??= EndMoveOnSpawn, MoveOnSpawnTime);
+            Invoke(_endMoveOnSpawnCall, MoveOnSpawnTime);
         }
         doIdle();
         StartMoving();
         PlayNormal();
+    }
+
+    /// <summary>
+    /// The attack strategy of the unit's skill, made once (the template makes it) and reset between
+    /// lives, so a reused unit sets up without allocating.
+    /// </summary>
+    public IUnitAttack<UnitController> AttackSkill()
+    {
+        var type = _UnitConfig._SkillConfig._SkillType;
+        if (_attackSkill == null || _attackSkillType != type)
+        {
+            _attackSkill = GamePlayManager.GetAttackSkill(type);
+            _attackSkillType = type;
+        }
+        return _attackSkill;
     }
 
     public void SetTarget(GameObject? target) => _Target = target;
@@ -252,6 +274,7 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _MainBattleController = null;
         _UnitSideController = null;
         _UnitAttackController = null;
+        _attackSkill?.Reset();
         _DelayFunc = null;
         _Side = default;
         _CurrentHP = _CurrentDmg = _MaxHp = 0;
@@ -395,13 +418,13 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public void PlayHappy()
     {
         SetEmotion(SlimeEmotion.Happy);
-        DelayCallFunction(_playNormalCall ??= PlayNormal, 2f);
+        DelayCallFunction(_playNormalCall, 2f);
     }
 
     public void DelayCallFunction(Action action, float delay)
     {
         _DelayFunc = action;
-        Invoke(_callFuncCall ??= CallFunc, delay);
+        Invoke(_callFuncCall, delay);
     }
 
     public void CallFunc() => _DelayFunc?.Invoke();

@@ -11,9 +11,13 @@ namespace Gildmoor.Game.Battle;
 internal sealed class UnitHits
 {
     private readonly UnitController _unit;
-    private Action? _playFireSoundCall;
+    private readonly Action _playFireSoundCall;
 
-    public UnitHits(UnitController unit) => _unit = unit;
+    public UnitHits(UnitController unit)
+    {
+        _unit = unit;
+        _playFireSoundCall = unit.PlayFireSound;
+    }
 
     public bool IsFlashing => Flash is { _OnHitSequence: true };
 
@@ -84,7 +88,7 @@ internal sealed class UnitHits
         if (_unit._FxBlood != null) GamePlayManager.Effects.PlayBlood(_unit, _unit.GetHighestLayer());
     }
 
-    public void PlayFireSound(float delay) => _unit.Invoke(_playFireSoundCall ??= _unit.PlayFireSound, delay);
+    public void PlayFireSound(float delay) => _unit.Invoke(_playFireSoundCall, delay);
 
     public void PlayFireSound()
     {

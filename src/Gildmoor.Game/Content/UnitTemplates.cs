@@ -153,6 +153,7 @@ public static class UnitTemplates
         unit._AudioMakeHitType = record.MakeHit;
         unit._AudioStartAtkType = record.StartAtk;
         unit._BulletTemplate = templates.Get(config._SkillConfig._BulletPrefab);
+        unit.AttackSkill();
         unit._UseJumpAnim = true;
         if (unit is FlameThrowerUnit burner) burner._FlameThrower = UnitEffectParts.BuildFlameJet(spawn);
         if (look.RidesHorse) unit._AddOnController = UnitAddOnParts.BuildHorse(slime, unit, look.BodySize, below, rigs.Mount);

@@ -25,6 +25,12 @@ public sealed class SkillData
     {
     }
 
+    public void Clear()
+    {
+        _Amount = 0;
+        _AngleOffset = _DelaySpawn = _CountDown = 0;
+    }
+
     /// <summary>Takes the values of another, so a strategy refreshes its private copy without a new one.</summary>
     public void CopyFrom(SkillData origin)
     {

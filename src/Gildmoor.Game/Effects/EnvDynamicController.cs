@@ -17,6 +17,9 @@ public sealed class EnvDynamicController : Behaviour
     public EvnDynamicObjController[] _ListDynamicObj = Array.Empty<EvnDynamicObjController>();
 
     private bool _started;
+    private readonly Action _activateCall;
+
+    public EnvDynamicController() => _activateCall = ActivateDynamic;
 
     protected override void Start()
     {
@@ -38,6 +41,6 @@ public sealed class EnvDynamicController : Behaviour
         var random = World.CosmeticRandom;
         foreach (var creature in _ListDynamicObj)
             if (creature != null && creature.IsAlive) creature.StartAction(random.Range(MinStartDelay, MaxStartDelay));
-        if (GameObject.ActiveInHierarchy) Invoke(ActivateDynamic, random.Range(_MinTime, _MaxTime));
+        if (GameObject.ActiveInHierarchy) Invoke(_activateCall, random.Range(_MinTime, _MaxTime));
     }
 }

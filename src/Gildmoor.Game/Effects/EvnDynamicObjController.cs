@@ -22,6 +22,8 @@ public class EvnDynamicObjController : Behaviour
     public float _MinRandom = 1f;
     public float _MaxRandom = 1f;
     public bool _RotateOnTurnBack = true;
+
+    private Action? _startActionCall;
     public bool _OnRunning;
 
     public Vector3 StartPosition
@@ -45,7 +47,7 @@ public class EvnDynamicObjController : Behaviour
         _OnRunning = true;
         // An inactive object cannot hold a timed call; the trip would be dropped when due anyway.
         if (!GameObject.ActiveInHierarchy) return;
-        Invoke(StartAction, delay);
+        Invoke(_startActionCall ??= StartAction, delay);
     }
 
     public virtual void StartAction()

@@ -18,10 +18,18 @@ public sealed class RigAnimator : Behaviour
 {
     // Bounds the work of one update when a tiny looping animation meets a long frame.
     private const int MaxStepsPerUpdate = 256;
+    private const int SpareEntriesMade = 4;
 
     private readonly List<RigTrack> _tracks = new();
     private readonly Dictionary<RigAnimation, RigPart?[]> _bindings = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    // Entries that left their track are reused, but only from the next update on: a handler may replace
+    // the entry an update is still advancing, which must not come back as the new one in the same pass.
+    private readonly Stack<RigTrackEntry> _spareEntries = new();
+    private readonly List<RigTrackEntry> _leftEntries = new();
+    private bool _advancing;
+    private bool _prepared;
     private float _timeScale = 1f;
     private Rig? _rig;
 
@@ -84,7 +92,7 @@ public sealed class RigAnimator : Behaviour
         if (animation == null || !ValidTrack(track)) return null;
         var lane = Lane(track);
         if (lane.Current == null || (lane.Current.IsComplete && lane.Queued.Count == 0)) return Start(track, animation, loop);
-        var entry = new RigTrackEntry(animation, track, loop, Bind(animation));
+        var entry = NewEntry(animation, track, loop);
         lane.Queued.Enqueue(entry);
         return entry;
     }
@@ -93,8 +101,10 @@ public sealed class RigAnimator : Behaviour
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= _tracks.Count) return;
-        _tracks[track].Current = null;
-        _tracks[track].Queued.Clear();
+        var lane = _tracks[track];
+        Leave(lane.Current);
+        lane.Current = null;
+        LeaveQueued(lane);
     }
 
     public void ClearTracks()
@@ -107,11 +117,36 @@ public sealed class RigAnimator : Behaviour
 
     protected internal override void Update() => Advance(Clock.FrameDeltaTime);
 
+    // Everything a rig's playback keeps is made before it first plays in earnest (its object is built by
+    // then): the bindings of every animation, a main and an over track, a few entries to reuse. A unit
+    // reaching the front of a crowd late in a battle then plays its first flinch without allocating.
+    protected internal override void Start()
+    {
+        if (_prepared) return;
+        _prepared = true;
+        RigAnimation? any = null;
+        foreach (string name in Animations.Names)
+            if (Animations.Find(name) is { } animation) Bind(any = animation);
+        Lane(1);
+        if (any == null) return;
+        for (int i = 0; i < SpareEntriesMade; i++) _spareEntries.Push(new RigTrackEntry(any, 0, false, Bind(any)));
+    }
+
     /// <summary>Moves every track on by a span of game time, then poses the rig.</summary>
     internal void Advance(float delta)
     {
-        if (delta > 0)
-            for (int i = 0; i < _tracks.Count; i++) AdvanceTrack(_tracks[i], delta);
+        bool nested = _advancing;
+        if (!nested) TakeBackLeftEntries();
+        _advancing = true;
+        try
+        {
+            if (delta > 0)
+                for (int i = 0; i < _tracks.Count; i++) AdvanceTrack(_tracks[i], delta);
+        }
+        finally
+        {
+            _advancing = nested;
+        }
         ApplyPose();
     }
 
@@ -180,19 +215,44 @@ public sealed class RigAnimator : Behaviour
     private RigTrackEntry Start(int track, RigAnimation animation, bool loop)
     {
         var lane = Lane(track);
-        lane.Queued.Clear();
-        var entry = new RigTrackEntry(animation, track, loop, Bind(animation));
+        LeaveQueued(lane);
+        var entry = NewEntry(animation, track, loop);
         Switch(lane, entry);
         ApplyPose();
         return entry;
     }
 
     /// <summary>What the old animation drove goes back to setup first, so nothing it keyed lingers.</summary>
-    private static void Switch(RigTrack track, RigTrackEntry entry)
+    private void Switch(RigTrack track, RigTrackEntry entry)
     {
         var old = track.Current;
         if (old != null) ResetCurves(old);
         track.Current = entry;
+        Leave(old);
+    }
+
+    private void TakeBackLeftEntries()
+    {
+        for (int i = 0; i < _leftEntries.Count; i++) _spareEntries.Push(_leftEntries[i]);
+        _leftEntries.Clear();
+    }
+
+    private RigTrackEntry NewEntry(RigAnimation animation, int track, bool loop)
+    {
+        if (!_advancing) TakeBackLeftEntries();
+        if (!_spareEntries.TryPop(out var entry)) return new RigTrackEntry(animation, track, loop, Bind(animation));
+        entry.Reset(animation, track, loop, Bind(animation));
+        return entry;
+    }
+
+    private void Leave(RigTrackEntry? entry)
+    {
+        if (entry != null) _leftEntries.Add(entry);
+    }
+
+    private void LeaveQueued(RigTrack lane)
+    {
+        while (lane.Queued.TryDequeue(out var queued)) Leave(queued);
     }
 
     // ---- posing ----
@@ -236,7 +296,8 @@ public sealed class RigAnimator : Behaviour
     private RigAnimation? Resolve(string name)
     {
         var animation = Animations.Find(name);
-        if (animation == null) ReportOnce("anim:" + name, $"rig '{Name}': no animation named '{name}'");
+        // Asked for again and again (a flinch on a rig without one): the name alone is looked up, nothing is made.
+        if (animation == null && _missing.Add(name)) World.Log.Warning($"rig '{Name}': no animation named '{name}'");
         return animation;
     }
 

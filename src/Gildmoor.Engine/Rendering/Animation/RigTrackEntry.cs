@@ -6,14 +6,26 @@ public sealed class RigTrackEntry
     internal RigTrackEntry(RigAnimation animation, int trackIndex, bool loop, RigPart?[] parts)
     {
         Animation = animation;
+        Parts = parts;
+        Reset(animation, trackIndex, loop, parts);
+    }
+
+    /// <summary>An entry its animator took back, made a fresh start of another animation.</summary>
+    internal void Reset(RigAnimation animation, int trackIndex, bool loop, RigPart?[] parts)
+    {
+        Animation = animation;
         TrackIndex = trackIndex;
         Loop = loop;
         Parts = parts;
+        TrackTime = 0;
+        CompletedLoops = 0;
+        IsComplete = false;
+        NextEvent = 0;
     }
 
-    public RigAnimation Animation { get; }
+    public RigAnimation Animation { get; private set; }
     public string Name => Animation.Name;
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>Seconds into the current pass of the animation.</summary>
@@ -26,7 +38,7 @@ public sealed class RigTrackEntry
     public bool IsComplete { get; internal set; }
 
     /// <summary>The part each curve of the animation drives on this rig; null where the rig lacks it.</summary>
-    internal RigPart?[] Parts { get; }
+    internal RigPart?[] Parts { get; private set; }
 
     /// <summary>Index of the next event to fire in the current pass.</summary>
     internal int NextEvent { get; set; }

@@ -7,7 +7,9 @@ public class FXBlink : FxController
 {
     public bool _OnHitSequence;
 
-    private Action? _hideHitCall;
+    private readonly Action _hideHitCall;
+
+    public FXBlink() => _hideHitCall = HideHit;
 
     public override void PlayAnim() => ShowHit();
 
@@ -16,7 +18,7 @@ public class FXBlink : FxController
         if (_OnHitSequence) return;
         if (_Renderer != null) _Renderer.Enabled = true;
         _OnHitSequence = true;
-        Invoke(_hideHitCall ??= HideHit, ConstantManager._BaseHitFxTime);
+        Invoke(_hideHitCall, ConstantManager._BaseHitFxTime);
     }
 
     // Going inactive cancels the pending hide, so the flash would stay locked on; end it here instead.
