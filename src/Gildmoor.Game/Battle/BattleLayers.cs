@@ -9,6 +9,8 @@ namespace Gildmoor.Game.Battle;
 /// for, never each other, which keeps the contact count down when the field is full. Player and enemy
 /// units also take their side's layers, so a range or a projectile meets only the other side's bodies:
 /// allies in range were always ignored by the game, and on a crowded field they are half the pairs.
+/// Zombies take a body and a range layer of their own for the same reason: a horde crowding out of its
+/// gate is all allies (their projectiles keep the plain layer, which impact effects of every side share).
 /// The plain unit layers (other sides, test targets) meet everything the old way.
 /// </summary>
 public static class BattleLayers
@@ -30,9 +32,12 @@ public static class BattleLayers
     /// <summary>The walls along the lane's edges: only unit bodies meet them.</summary>
     public const int LaneEdge = 13;
 
-    private const int Last = LaneEdge;
+    public const int ZombieBody = 14;
+    public const int ZombieRange = 15;
 
-    private static readonly ImmutableArray<int> Bodies = [UnitBody, PlayerBody, EnemyBody];
+    private const int Last = ZombieRange;
+
+    private static readonly ImmutableArray<int> Bodies = [UnitBody, PlayerBody, EnemyBody, ZombieBody];
 
     private static readonly ImmutableArray<(int, int)> Meeting =
     [
@@ -44,6 +49,9 @@ public static class BattleLayers
         (PlayerBody, Range), (PlayerBody, EnemyRange), (PlayerBody, Projectile), (PlayerBody, EnemyProjectile),
         (EnemyBody, Range), (EnemyBody, PlayerRange), (EnemyBody, Projectile), (EnemyBody, PlayerProjectile),
         (UnitBody, LaneEdge), (PlayerBody, LaneEdge), (EnemyBody, LaneEdge),
+        (ZombieBody, Range), (ZombieBody, PlayerRange), (ZombieBody, EnemyRange),
+        (ZombieBody, Projectile), (ZombieBody, PlayerProjectile), (ZombieBody, EnemyProjectile), (ZombieBody, LaneEdge),
+        (ZombieRange, BaseBody), (ZombieRange, UnitBody), (ZombieRange, PlayerBody), (ZombieRange, EnemyBody),
     ];
 
     public static void Configure(PhysicsWorld physics)
@@ -57,6 +65,7 @@ public static class BattleLayers
     {
         UnitSide.Player => PlayerBody,
         UnitSide.Enemy => EnemyBody,
+        UnitSide.Zombie => ZombieBody,
         _ => UnitBody,
     };
 
@@ -64,6 +73,7 @@ public static class BattleLayers
     {
         UnitSide.Player => PlayerRange,
         UnitSide.Enemy => EnemyRange,
+        UnitSide.Zombie => ZombieRange,
         _ => Range,
     };
 

@@ -28,6 +28,13 @@ public sealed class BattleLayersTests
     [InlineData(BattleLayers.PlayerProjectile, BattleLayers.EnemyRange, false)]
     [InlineData(BattleLayers.UnitMarker, BattleLayers.Gate, true)]
     [InlineData(BattleLayers.UnitMarker, BattleLayers.EnemyBody, false)]
+    [InlineData(BattleLayers.ZombieRange, BattleLayers.ZombieBody, false)] // a horde does not see itself
+    [InlineData(BattleLayers.ZombieRange, BattleLayers.PlayerBody, true)]
+    [InlineData(BattleLayers.ZombieRange, BattleLayers.BaseBody, true)]
+    [InlineData(BattleLayers.PlayerRange, BattleLayers.ZombieBody, true)]
+    [InlineData(BattleLayers.Projectile, BattleLayers.ZombieBody, true)] // impact effects of every side
+    [InlineData(BattleLayers.ZombieBody, BattleLayers.PlayerBody, true)]
+    [InlineData(BattleLayers.ZombieBody, BattleLayers.LaneEdge, true)]
     public void Ranges_and_projectiles_meet_only_the_other_sides_bodies(int a, int b, bool meet)
     {
         var world = new World(new MemoryLog(), new GameRandom(1));
