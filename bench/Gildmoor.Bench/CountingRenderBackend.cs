@@ -99,6 +99,17 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
         return placed;
     }
 
+    public bool PlaceBake(BakeKey key, Matrix3x2 toScreen, Color tint)
+    {
+        bool placed = inner.PlaceBake(key, toScreen, tint);
+        if (placed) _calls++;
+        return placed;
+    }
+
+    public bool BeginBake(BakeKey key, Vector2 size) => inner.BeginBake(key, size);
+
+    public void EndBake() => inner.EndBake();
+
     public bool BeginPicture(PictureKey key, RectF dest) => inner.BeginPicture(key, dest);
 
     public void EndPicture() => inner.EndPicture();

@@ -65,6 +65,7 @@ public static class Program
     {
         var units = new List<int> { 40, 100, 300 };
         var options = new BenchOptions(Seconds: 10, Warmup: 0);
+        var window = new WindowBenchOptions();
         for (int i = 1; i < args.Length; i++)
         {
             if (args[i] == "--units" && i + 1 < args.Length)
@@ -73,12 +74,12 @@ public static class Program
                 units = counts;
                 continue;
             }
-            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+            if (!options.TryRead(args, ref i) && !window.TryRead(args, ref i)) return Fail(args[i]);
         }
         List<WindowBenchResult> results;
         try
         {
-            results = WindowBench.Run(units, options.Seconds, options.Seed);
+            results = WindowBench.Run(units, options.Seconds, options.Seed, window);
         }
         catch (InvalidOperationException e)
         {

@@ -22,11 +22,11 @@ public static class WindowBench
 {
     private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(3);
 
-    public static List<WindowBenchResult> Run(IReadOnlyList<int> units, double seconds, int seed)
+    public static List<WindowBenchResult> Run(IReadOnlyList<int> units, double seconds, int seed, WindowBenchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(RunLoop.WindowFlags);
-        Raylib.InitWindow(RunLoop.DefaultWidth, RunLoop.DefaultHeight, "Gildmoor bench");
+        Raylib.InitWindow(options.Width, options.Height, "Gildmoor bench");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         // The bench paces the frames itself, so the frame's own time can be told from the wait.
         Raylib.SetTargetFPS(0);
@@ -37,9 +37,9 @@ public static class WindowBench
         {
             var results = new List<WindowBenchResult>
             {
-                RunOne("menu", 0, seconds, seed, contentDir, backend), RunOne("cards", 0, seconds, seed, contentDir, backend),
+                RunOne("menu", 0, seconds, seed, contentDir, backend, options), RunOne("cards", 0, seconds, seed, contentDir, backend, options),
             };
-            foreach (int n in units) results.Add(RunOne("battle", n, seconds, seed, contentDir, backend));
+            foreach (int n in units) results.Add(RunOne("battle", n, seconds, seed, contentDir, backend, options));
             return results;
         }
         finally
@@ -49,9 +49,11 @@ public static class WindowBench
         }
     }
 
-    private static WindowBenchResult RunOne(string screen, int units, double seconds, int seed, string contentDir, CountingRenderBackend backend)
+    private static WindowBenchResult RunOne(string screen, int units, double seconds, int seed, string contentDir, CountingRenderBackend backend,
+        WindowBenchOptions options)
     {
         using var dir = new TempFolder("gildmoor-bench-");
+        if (options.PrefsJson() is { } prefs) File.WriteAllText(dir.File("prefs.json"), prefs);
         using var app = new GameApp(new GameOptions { DataDir = dir.Path, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
         var pacer = new FramePacer(app, backend);
         var run = new ScreenRun(app, backend);
@@ -78,6 +80,8 @@ public static class WindowBench
             calls += drawCalls;
         });
         collections = GC.CollectionCount(0) - collections;
+        if (options.ScreenshotDir != null)
+            ScreenCapture.Save(Path.Combine(options.ScreenshotDir, $"{screen}-{units}-t{options.Timeline}a{options.Age}-{options.Width}x{options.Height}.png"));
         frames.Sort();
         updates.Sort();
         presents.Sort();

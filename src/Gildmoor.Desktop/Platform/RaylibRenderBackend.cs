@@ -26,6 +26,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly TextureCache _textures;
     private readonly ShapeAtlas _atlas;
     private readonly PictureCache _pictures = new();
+    private readonly PictureBaker _baker;
+    private float _windowPixelScale = 1f;
     private readonly Stack<RectF> _clipsOutsidePicture = new();
     private Vector2[] _placed = new Vector2[16];
     private readonly Stack<RectF> _clips = new();
@@ -43,13 +45,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _lineHeightPerEm = OpenTypeMetrics.LineHeightPerEm(fontPath) ?? 1f;
         _textures = new TextureCache(contentRoot, log);
         _atlas = new ShapeAtlas(log);
+        _baker = new PictureBaker(_atlas);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void BeginFrame(Color clear)
     {
-        _pixelScale = FramebufferScale();
+        _pixelScale = _windowPixelScale = FramebufferScale();
+        _baker.BeginFrame();
         _fonts.BeginFrame();
         _atlas.EnsureLoaded();
         Raylib.BeginDrawing();
@@ -279,6 +283,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 
+    /// <summary>A baked picture is one quad of the shape texture, so it batches with every other shape.</summary>
+    public bool PlaceBake(BakeKey key, Matrix3x2 toScreen, Color tint)
+    {
+        if (!_baker.TryCorners(key, toScreen, out var texels, out var topLeft, out var bottomLeft, out var bottomRight, out var topRight)) return false;
+        PlaceQuad(texels, topLeft, bottomLeft, bottomRight, topRight, RaylibConvert.ToRaylib(tint));
+        return true;
+    }
+
+    public bool BeginBake(BakeKey key, Vector2 size)
+    {
+        if (_pictures.IsDrawing || !_baker.Begin(key, size, _windowPixelScale)) return false;
+        // Shapes inside the picture are smoothed at its own texel size.
+        _pixelScale = _baker.TexelsPerPixel;
+        return true;
+    }
+
+    public void EndBake()
+    {
+        if (!_baker.IsBaking) return;
+        _baker.End();
+        _pixelScale = _windowPixelScale;
+        if (_clips.Count > 0) ApplyScissor(_clips.Peek());
+    }
+
     public bool DrawPicture(PictureKey key, RectF dest, Color tint) => _pictures.Place(key, dest, tint);
 
     public bool BeginPicture(PictureKey key, RectF dest)
@@ -328,6 +356,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!Raylib.IsWindowReady()) return;
         _fonts.Dispose();
         _textures.Dispose();
+        _baker.Dispose();
         _atlas.Dispose();
         _pictures.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Logging;
+using Gildmoor.Engine.Rendering;
 using Raylib_cs;
 
 namespace Gildmoor.Desktop.Platform;
@@ -22,8 +23,9 @@ internal sealed class ShapeAtlas : IDisposable
     private const int WhiteBlock = 8;
 
     private readonly ILog _log;
-    private readonly Dictionary<BakeKey, Rectangle> _baked = new();
-    private readonly Dictionary<BakeKey, Vector2[]> _polygons = new();
+    private readonly Dictionary<ShapeKey, Rectangle> _baked = new();
+    private readonly Dictionary<ShapeKey, Vector2[]> _polygons = new();
+    private readonly Dictionary<BakeKey, (Rectangle Texels, float TexelsPerPixel)> _pictures = new();
     private Raylib_cs.Color[] _pixels = new Raylib_cs.Color[64 * 64];
     private Texture2D _texture;
     private bool _loaded;
@@ -57,7 +59,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>An ellipse of the given radius steps: the returned rect holds the ellipse with <see cref="Padding"/> texels round it.</summary>
     public Rectangle Ellipse(int rx, int ry)
     {
-        var key = new BakeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
+        var key = new ShapeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
         if (_baked.TryGetValue(key, out var rect)) return rect;
         float a = BakeRadius(rx), b = BakeRadius(ry);
         return Bake(key, a * 2, b * 2, (x, y) => Sq(x / a) + Sq(y / b) <= 1);
@@ -66,7 +68,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners.</summary>
     public Rectangle Ring(int radius, int thickness)
     {
-        var key = new BakeKey(ShapeBake.Ring, radius, thickness, 0, 0);
+        var key = new ShapeKey(ShapeBake.Ring, radius, thickness, 0, 0);
         if (_baked.TryGetValue(key, out var rect)) return rect;
         float r = BakeRadius(radius), inner = MathF.Max(0, r - BucketSize(thickness) * r / BucketSize(radius));
         return Bake(key, r * 2, r * 2, (x, y) =>
@@ -83,7 +85,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// </summary>
     public Rectangle? Polygon(ReadOnlySpan<Vector2> points, int hash, int scaleBucket, Vector2 min, Vector2 max)
     {
-        var key = new BakeKey(ShapeBake.Polygon, hash, scaleBucket, points.Length, 0);
+        var key = new ShapeKey(ShapeBake.Polygon, hash, scaleBucket, points.Length, 0);
         if (_baked.TryGetValue(key, out var rect)) return SamePoints(_polygons[key], points) ? rect : null;
         var size = max - min;
         float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
@@ -92,6 +94,22 @@ internal sealed class ShapeAtlas : IDisposable
         rect = Bake(key, size.X * scale, size.Y * scale, (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
         _polygons[key] = corners;
         return rect;
+    }
+
+    /// <summary>The texels of a baked picture, or false when there is none (never baked, or gone when the texture filled up).</summary>
+    public bool TryGetPicture(BakeKey key, out (Rectangle Texels, float TexelsPerPixel) picture) => _pictures.TryGetValue(key, out picture);
+
+    /// <summary>Keeps a baked picture, its texels straight (not premultiplied), row by row from the top.</summary>
+    public void AddPicture(BakeKey key, int width, int height, float texelsPerPixel, ReadOnlySpan<Raylib_cs.Color> texels)
+    {
+        if (!Reserve(width, height, out int x, out int y))
+        {
+            Reset();
+            Reserve(width, height, out x, out y);
+        }
+        var rect = new Rectangle(x, y, width, height);
+        Raylib.UpdateTextureRec(_texture, rect, texels);
+        _pictures[key] = (rect, texelsPerPixel);
     }
 
     public void Dispose()
@@ -126,7 +144,7 @@ internal sealed class ShapeAtlas : IDisposable
     }
 
     // Coverage from a grid of samples per texel, about the shape's centre, x right and y down.
-    private Rectangle Bake(BakeKey key, float width, float height, Func<float, float, bool> inside)
+    private Rectangle Bake(ShapeKey key, float width, float height, Func<float, float, bool> inside)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
         int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
@@ -182,6 +200,7 @@ internal sealed class ShapeAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         _baked.Clear();
         _polygons.Clear();
+        _pictures.Clear();
         var white = new Raylib_cs.Color[WhiteBlock * WhiteBlock];
         Array.Fill(white, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white);
@@ -198,5 +217,5 @@ internal sealed class ShapeAtlas : IDisposable
         Polygon,
     }
 
-    private readonly record struct BakeKey(ShapeBake Kind, int A, int B, int C, int D);
+    private readonly record struct ShapeKey(ShapeBake Kind, int A, int B, int C, int D);
 }

@@ -336,6 +336,14 @@ public sealed class GameObject
         return ref _frame;
     }
 
+    /// <summary>This object's own mapping into its parent's units, as a matrix (local point times it).</summary>
+    internal Matrix3x2 LocalMatrix()
+    {
+        var axisX = Rotate(new Vector2(_localScale.X, 0), _localRotation);
+        var axisY = Rotate(new Vector2(0, _localScale.Y), _localRotation);
+        return new Matrix3x2(axisX.X, axisX.Y, axisY.X, axisY.Y, _localPosition.X, _localPosition.Y);
+    }
+
     private WorldFrame ComputeWorldFrame()
     {
         var axisX = Rotate(new Vector2(_localScale.X, 0), _localRotation);

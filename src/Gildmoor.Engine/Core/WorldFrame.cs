@@ -12,4 +12,6 @@ internal readonly record struct WorldFrame(Vector2 Origin, Vector2 AxisX, Vector
     public Vector2 Apply(Vector2 local) => Origin + local.X * AxisX + local.Y * AxisY;
 
     public Vector2 ApplyVector(Vector2 local) => local.X * AxisX + local.Y * AxisY;
+
+    public Matrix3x2 ToMatrix() => new(AxisX.X, AxisX.Y, AxisY.X, AxisY.Y, Origin.X, Origin.Y);
 }

@@ -70,6 +70,13 @@ public sealed class Camera : Behaviour
         return new Vector2(_mapCenter.X + (world.X - _mapCamera.X) * _mapPpu, _mapCenter.Y - (world.Y - _mapCamera.Y) * _mapPpu);
     }
 
+    /// <summary>World units to window pixels as a matrix (a world point times it), y flipped.</summary>
+    internal Matrix3x2 WorldToScreenMatrix(Vector2 screen)
+    {
+        Map(screen);
+        return new Matrix3x2(_mapPpu, 0, 0, -_mapPpu, _mapCenter.X - _mapCamera.X * _mapPpu, _mapCenter.Y + _mapCamera.Y * _mapPpu);
+    }
+
     // Every shape of a frame maps through the camera; the mapping is kept while the screen, the camera
     // settings (their setters drop it) and every transform of the world stay as they were.
     private void Map(Vector2 screen)

@@ -62,6 +62,22 @@ public interface IRenderBackend
 
     void EndPicture() { }
 
+    /// <summary>
+    /// Places a baked picture: its pixels from (0, 0) to the size it was baked at, mapped by
+    /// <paramref name="toScreen"/> to window pixels (any turn, mirror or squish). False when this backend
+    /// keeps no picture of that key (the default keeps none).
+    /// </summary>
+    bool PlaceBake(BakeKey key, Matrix3x2 toScreen, Color tint) => false;
+
+    /// <summary>
+    /// Starts baking the picture of <paramref name="key"/>, <paramref name="size"/> pixels large: until
+    /// <see cref="EndBake"/>, drawing between (0, 0) and that size lands in it. False when this backend
+    /// bakes nothing now (none at all by default), and the caller draws directly.
+    /// </summary>
+    bool BeginBake(BakeKey key, Vector2 size) => false;
+
+    void EndBake() { }
+
     void PushClip(RectF rect);
 
     void PopClip();

@@ -69,14 +69,14 @@ public sealed class RenderPass
         for (int i = 0; i < _visible.Count; i++)
         {
             var r = _visible[i];
-            if (r.ListedIn == this && r.IsActiveAndEnabled) _visible[kept++] = r;
+            if (r.ListedIn == this && r.IsActiveAndEnabled && r.Group == null) _visible[kept++] = r;
             else if (r.ListedIn == this) r.ListedIn = null;
         }
         _visible.RemoveRange(kept, _visible.Count - kept);
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.ListedIn == this || !r.IsActiveAndEnabled) continue;
+            if (r.ListedIn == this || !r.IsActiveAndEnabled || r.Group != null) continue;
             r.ListedIn = this;
             _visible.Add(r);
         }

@@ -13,7 +13,7 @@ public abstract class Renderer : Behaviour
         {
             if (field == value) return;
             field = value;
-            if (IsAlive) World.DrawOrderChanged();
+            OrderChanged();
         }
     }
 
@@ -24,7 +24,7 @@ public abstract class Renderer : Behaviour
         {
             if (field == value) return;
             field = value;
-            if (IsAlive) World.DrawOrderChanged();
+            OrderChanged();
         }
     }
 
@@ -37,13 +37,28 @@ public abstract class Renderer : Behaviour
     /// <summary>The render pass whose kept draw list holds this renderer.</summary>
     internal RenderPass? ListedIn;
 
+    /// <summary>The group above this renderer that draws it; the render pass then leaves it out.</summary>
+    internal RenderGroup? Group;
+
     internal override void OnAttached()
     {
         Serial = World.NextRendererSerial();
         World.Registry<Renderer>().Add(this);
+        if (this is ShapeRenderer shape) GameObject.GetComponentInParent<RenderGroup>()?.Adopt(shape);
     }
 
-    internal override void OnDetached() => World.Registry<Renderer>().Remove(this);
+    internal override void OnDetached()
+    {
+        World.Registry<Renderer>().Remove(this);
+        if (this is ShapeRenderer shape) Group?.Release(shape);
+    }
+
+    private void OrderChanged()
+    {
+        if (!IsAlive) return;
+        World.DrawOrderChanged();
+        Group?.MemberOrderChanged();
+    }
 
     /// <summary>Draws through the camera's mapping from world units to window pixels.</summary>
     protected internal abstract void Draw(IRenderBackend backend, Camera camera);

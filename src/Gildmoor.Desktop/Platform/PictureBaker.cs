@@ -1,0 +1,169 @@
+using System.Numerics;
+using Gildmoor.Engine.Rendering;
+using Raylib_cs;
+
+namespace Gildmoor.Desktop.Platform;
+
+/// <summary>
+/// Bakes pictures of several shapes into the shape texture, so a unit's body, eyes and outline are one
+/// quad in the same batch as every other shape. The shapes are drawn at twice the pixels shown into a
+/// scratch target (their colours kept over its transparent ground, as for UI pictures), read back,
+/// turned from premultiplied into straight colour, and the colour spread one texel into the clear
+/// border so the smoothing at the edge does not darken it; placing the picture at half size smooths it.
+/// A few bakes a frame at most: a battle's first frame meets every look at once, and the rest wait.
+/// </summary>
+internal sealed unsafe class PictureBaker : IDisposable
+{
+    public const float Supersample = 2;
+    public const int MaxSide = 512;
+    public const int BakesPerFrame = 4;
+    private const int Padding = ShapeAtlas.Padding;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly ShapeAtlas _atlas;
+    private RenderTexture2D _target;
+    private bool _loaded;
+    private Raylib_cs.Color[] _texels = new Raylib_cs.Color[64 * 64];
+    private int _bakesThisFrame;
+    private BakeKey _key;
+    private int _width, _height;
+    private float _texelsPerPixel;
+
+    public PictureBaker(ShapeAtlas atlas) => _atlas = atlas;
+
+    public bool IsBaking { get; private set; }
+
+    public void BeginFrame() => _bakesThisFrame = 0;
+
+    /// <summary>Starts drawing into the scratch target; <paramref name="pixelScale"/> is window pixels to framebuffer pixels.</summary>
+    public bool Begin(BakeKey key, Vector2 size, float pixelScale)
+    {
+        if (IsBaking || _bakesThisFrame >= BakesPerFrame || !(size.X > 0 && size.Y > 0)) return false;
+        float k = Supersample * pixelScale;
+        int w = (int)MathF.Ceiling(size.X * k) + 2 * Padding, h = (int)MathF.Ceiling(size.Y * k) + 2 * Padding;
+        if (w > MaxSide || h > MaxSide) return false;
+        if (!_loaded)
+        {
+            _target = Raylib.LoadRenderTexture(MaxSide, MaxSide);
+            _loaded = true;
+        }
+        _bakesThisFrame++;
+        IsBaking = true;
+        _key = key;
+        _width = w;
+        _height = h;
+        _texelsPerPixel = k;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(Padding, Padding, 0);
+        Rlgl.Scalef(k, k, 1);
+        return true;
+    }
+
+    /// <summary>Framebuffer pixels per picture pixel while baking, for the shapes' own texel steps.</summary>
+    public float TexelsPerPixel => _texelsPerPixel;
+
+    /// <summary>Ends the bake and keeps the picture in the shape texture.</summary>
+    public void End()
+    {
+        if (!IsBaking) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        IsBaking = false;
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            if (_texels.Length < _width * _height) _texels = new Raylib_cs.Color[_width * _height];
+            CopyStraight((Raylib_cs.Color*)image.Data, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        SpreadIntoClear();
+        _atlas.AddPicture(_key, _width, _height, _texelsPerPixel, new ReadOnlySpan<Raylib_cs.Color>(_texels, 0, _width * _height));
+    }
+
+    /// <summary>
+    /// Places a kept picture through <paramref name="toScreen"/> (picture pixels to window pixels); the
+    /// corners given are the texels' own, padding included, in the order the quad wants them.
+    /// </summary>
+    public bool TryCorners(BakeKey key, Matrix3x2 toScreen, out Rectangle texels, out Vector2 topLeft, out Vector2 bottomLeft,
+        out Vector2 bottomRight, out Vector2 topRight)
+    {
+        topLeft = bottomLeft = bottomRight = topRight = default;
+        texels = default;
+        if (!_atlas.TryGetPicture(key, out var picture)) return false;
+        texels = picture.Texels;
+        float k = picture.TexelsPerPixel;
+        float x0 = -Padding / k, y0 = -Padding / k, x1 = x0 + texels.Width / k, y1 = y0 + texels.Height / k;
+        topLeft = Vector2.Transform(new Vector2(x0, y0), toScreen);
+        bottomLeft = Vector2.Transform(new Vector2(x0, y1), toScreen);
+        bottomRight = Vector2.Transform(new Vector2(x1, y1), toScreen);
+        topRight = Vector2.Transform(new Vector2(x1, y0), toScreen);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+    }
+
+    // The target's rows come back bottom first; the picture is kept top first, in straight colour.
+    private void CopyStraight(Raylib_cs.Color* source, int sourceWidth, int sourceHeight)
+    {
+        for (int y = 0; y < _height; y++)
+        {
+            var row = source + (sourceHeight - 1 - y) * sourceWidth;
+            for (int x = 0; x < _width; x++)
+            {
+                var c = row[x];
+                _texels[y * _width + x] = c.A == 0
+                    ? new Raylib_cs.Color(0, 0, 0, 0)
+                    : new Raylib_cs.Color(Straight(c.R, c.A), Straight(c.G, c.A), Straight(c.B, c.A), c.A);
+            }
+        }
+    }
+
+    private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
+
+    // A clear texel next to the picture takes its neighbours' colour, so filtering across the edge blends
+    // towards the picture's own colour rather than towards black.
+    private void SpreadIntoClear()
+    {
+        for (int y = 0; y < _height; y++)
+        {
+            for (int x = 0; x < _width; x++)
+            {
+                int i = y * _width + x;
+                if (_texels[i].A != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int ny = y + dy;
+                    if (ny < 0 || ny >= _height) continue;
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx;
+                        if (nx < 0 || nx >= _width) continue;
+                        var c = _texels[ny * _width + nx];
+                        if (c.A == 0) continue;
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        n++;
+                    }
+                }
+                if (n > 0) _texels[i] = new Raylib_cs.Color((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)0);
+            }
+        }
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
+
+namespace Gildmoor.Engine.Rendering;
+
+/// <summary>
+/// Draws the shapes below its object as a few kept pictures instead of one by one. In draw order, each
+/// run of two or more shapes hanging from the same frame (this object, or an object handed to
+/// <see cref="AddFrame"/> because it moves on its own: a rig part, an aimed weapon) is baked once at the
+/// scale it is shown and from then on placed as one quad through the frame's mapping, so a hop, a squish,
+/// a mirror or a turn costs nothing. Pictures are keyed by what they show (shapes, colours, places in the
+/// frame), so objects of one look share theirs and a changed look finds or bakes its own. A run whose
+/// content differs from the last frame's is drawn shape by shape until it holds still for a frame, so a
+/// piece animated inside its frame never bakes every frame. A backend that keeps no pictures gets the
+/// shapes one by one, as without the group. Other renderers below it (particles) keep their own places in
+/// the draw order. The group sorts at the lowest draw order of its shapes; its own colour is not used.
+/// </summary>
+public sealed class RenderGroup : Renderer
+{
+    private readonly List<ShapeRenderer> _members = new();
+    private readonly List<GameObject> _frames = new();
+    private readonly List<RunState> _runs = new();
+    private bool _sorted;
+
+    /// <summary>How far, in world units, the drawing reaches from this object's position; beyond the view it is skipped. 0 never skips.</summary>
+    public float CullRadius { get; set; }
+
+    /// <summary>Shapes drawn by this group, in draw order.</summary>
+    public IReadOnlyList<ShapeRenderer> Members
+    {
+        get
+        {
+            SortMembers();
+            return _members;
+        }
+    }
+
+    /// <summary>Makes an object below this one a frame of its own: what hangs from it is baked apart and placed by its mapping.</summary>
+    public void AddFrame(GameObject frame)
+    {
+        if (frame != GameObject && !_frames.Contains(frame)) _frames.Add(frame);
+    }
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        var found = new List<ShapeRenderer>();
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var r in found)
+            if (r.Group == null) Adopt(r);
+    }
+
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        foreach (var r in _members) r.Group = null;
+        _members.Clear();
+        World.ActivationChanged();
+    }
+
+    // A group comes back from retirement before its shapes do, and takes them in first.
+    internal void Adopt(ShapeRenderer member)
+    {
+        if (member.Group == this) return;
+        member.Group = this;
+        _members.Add(member);
+        _sorted = false;
+        MemberOrderChanged();
+        World.ActivationChanged();
+    }
+
+    internal void Release(ShapeRenderer member)
+    {
+        if (!_members.Remove(member)) return;
+        member.Group = null;
+        MemberOrderChanged();
+    }
+
+    internal void MemberOrderChanged()
+    {
+        _sorted = false;
+        int lowest = int.MaxValue, layer = int.MaxValue;
+        foreach (var r in _members)
+        {
+            if (r.SortingLayer < layer || (r.SortingLayer == layer && r.SortingOrder < lowest))
+            {
+                layer = r.SortingLayer;
+                lowest = r.SortingOrder;
+            }
+        }
+        if (_members.Count == 0) return;
+        SortingLayer = layer;
+        SortingOrder = lowest;
+    }
+
+    protected internal override void Draw(IRenderBackend backend, Camera camera)
+    {
+        SortMembers();
+        var screen = backend.ScreenSize;
+        var toScreen = camera.WorldToScreenMatrix(screen);
+        ref readonly var own = ref GameObject.WorldFrame();
+        if (OutOfView(in own, camera, screen)) return;
+        float pixelsPerUnit = camera.PixelsPerUnit(screen) * MathF.Max(own.AxisX.Length(), own.AxisY.Length());
+        int run = 0;
+        for (int i = 0; i < _members.Count;)
+        {
+            var first = _members[i];
+            if (!first.IsActiveAndEnabled)
+            {
+                i++;
+                continue;
+            }
+            var frame = FrameOf(first, out _);
+            int end = RunEnd(i, frame, out int shown);
+            if (frame == null || shown < 2)
+            {
+                first.Draw(backend, camera);
+                i++;
+                continue;
+            }
+            DrawRun(backend, camera, toScreen, i, end, frame, pixelsPerUnit, run++);
+            i = end;
+        }
+    }
+
+    private bool OutOfView(in WorldFrame own, Camera camera, Vector2 screen)
+    {
+        if (CullRadius <= 0) return false;
+        var view = camera.PixelRect(screen);
+        var at = camera.WorldToScreen(new Vector3(own.Origin, 0), screen);
+        float reach = CullRadius * camera.PixelsPerUnit(screen) * MathF.Max(own.AxisX.Length(), own.AxisY.Length());
+        return at.X + reach < view.X || at.X - reach > view.Right || at.Y + reach < view.Y || at.Y - reach > view.Bottom;
+    }
+
+    // The members from start on, hidden ones passed over, that share the frame.
+    private int RunEnd(int start, GameObject? frame, out int shown)
+    {
+        int end = start;
+        shown = 0;
+        while (end < _members.Count)
+        {
+            var r = _members[end];
+            if (r.IsActiveAndEnabled)
+            {
+                if (FrameOf(r, out _) != frame) break;
+                shown++;
+            }
+            end++;
+        }
+        return end;
+    }
+
+    private void DrawRun(IRenderBackend backend, Camera camera, Matrix3x2 worldToScreen, int start, int end, GameObject frame,
+        float groupPixelsPerUnit, int run)
+    {
+        // Baked at the group's scale on screen, to a quarter octave, so a squish or hop inside it bakes nothing new.
+        float scale = MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(groupPixelsPerUnit * OctaveOf(frame), 1e-3f)) * 4) / 4);
+        var digest = BakeDigest.Start();
+        digest.Add(scale);
+        for (int i = start; i < end; i++)
+        {
+            var shape = _members[i];
+            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
+            FrameOf(shape, out var toFrame);
+            shape.AddToDigest(ref digest, toFrame);
+        }
+        var key = digest.Key;
+        // A run whose content is new this frame is drawn shape by shape; it bakes once it holds still.
+        bool settled = run < _runs.Count && _runs[run].Key == key;
+        if (!settled)
+        {
+            var state = new RunState(key, Bounds(start, end));
+            if (run < _runs.Count) _runs[run] = state;
+            else _runs.Add(state);
+        }
+        if (settled && _runs[run].Bounds is var (min, max))
+        {
+            ref readonly var frameWorld = ref frame.WorldFrame();
+            // Frame units to picture pixels: from the top-left of the bounds, y down.
+            var toPicture = new Matrix3x2(scale, 0, 0, -scale, -min.X * scale, max.Y * scale);
+            Matrix3x2.Invert(toPicture, out var fromPicture);
+            var placed = fromPicture * frameWorld.ToMatrix() * worldToScreen;
+            if (backend.PlaceBake(key, placed, Color.White)) return;
+            if (backend.BeginBake(key, (max - min) * scale))
+            {
+                DrawShapes(backend, start, end, toPicture);
+                backend.EndBake();
+                if (backend.PlaceBake(key, placed, Color.White)) return;
+            }
+        }
+        for (int i = start; i < end; i++)
+            if (_members[i].IsActiveAndEnabled) _members[i].Draw(backend, camera);
+    }
+
+    private void DrawShapes(IRenderBackend backend, int start, int end, Matrix3x2 frameToPicture)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var shape = _members[i];
+            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
+            FrameOf(shape, out var toFrame);
+            shape.DrawMapped(backend, toFrame * frameToPicture);
+        }
+    }
+
+    private (Vector2 Min, Vector2 Max)? Bounds(int start, int end)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = start; i < end; i++)
+        {
+            var shape = _members[i];
+            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
+            FrameOf(shape, out var toFrame);
+            shape.AddBounds(toFrame, ref min, ref max);
+        }
+        return min.X < max.X && min.Y < max.Y ? (min, max) : null;
+    }
+
+    // A frame's own size against the group's, in whole octaves, so a frame shown much larger bakes larger.
+    private float OctaveOf(GameObject frame)
+    {
+        var m = Matrix3x2.Identity;
+        for (var o = frame; o != null && o != GameObject; o = o.Parent) m *= o.LocalMatrix();
+        float size = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return size > 0 ? MathF.Pow(2, MathF.Round(MathF.Log2(size))) : 1;
+    }
+
+    /// <summary>The nearest frame at or above the renderer, and the mapping of its units into that frame's; null when it left the group.</summary>
+    private GameObject? FrameOf(Renderer r, out Matrix3x2 toFrame)
+    {
+        toFrame = Matrix3x2.Identity;
+        for (var o = r.GameObject; o != null; o = o.Parent)
+        {
+            if (o == GameObject || _frames.Contains(o)) return o;
+            toFrame *= o.LocalMatrix();
+        }
+        return null;
+    }
+
+    private readonly record struct RunState(BakeKey Key, (Vector2 Min, Vector2 Max)? Bounds);
+
+    private void SortMembers()
+    {
+        if (_sorted) return;
+        _members.Sort(static (a, b) =>
+        {
+            int c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+        });
+        _sorted = true;
+    }
+}
