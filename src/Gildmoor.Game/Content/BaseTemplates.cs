@@ -47,6 +47,7 @@ public static class BaseTemplates
         var model = Node(root, "Model", V(0, 0));
         if (DungeonGateModels.Draws(record.Look)) DungeonGateModels.Build(model, record.Look, f, ModelOrder);
         else BuildModel(model, record.Look, f);
+        DrawAsPictures(model, cullRadius: 0);
         var hit = Node(root, "HitFx", V(0, 0));
         Ellipse(hit, "Flash", V(0, 0.05f), V(1.1f, 1.2f), new Gildmoor.Engine.Rendering.Color(1, 1, 1, 0.35f), ModelOrder + 5);
         hit.SetActive(false);

@@ -17,6 +17,7 @@ public static class CoinTemplates
             Ellipse(root, "Rim", V(0, 0), V(0.18f, 0.18f), Hex(0xB8860B), CoinOrder);
             Ellipse(root, "Face", V(0, 0), V(0.13f, 0.13f), Hex(0xFFD24A), CoinOrder + 1);
             Ellipse(root, "Shine", V(-0.03f, 0.03f), V(0.04f, 0.04f), Hex(0xFFF3B0), CoinOrder + 2);
+            DrawAsPictures(root, cullRadius: 0.2f);
             root.AddComponent(new CoinController());
             return root;
         });

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Rendering;
+using Gildmoor.Engine.Rendering.Animation;
+using Gildmoor.Game.Battle;
 
 namespace Gildmoor.Game.Content;
 
@@ -32,6 +34,21 @@ internal static class ShapeKit
         var obj = parent.World.CreateObject(name, parent);
         obj.LocalPosition = new Vector3(at, 0);
         return obj;
+    }
+
+    /// <summary>
+    /// The shapes below <paramref name="root"/> are drawn as a few kept pictures: each still run of them
+    /// once, and what moves on its own (the given frames, every rig part, anything spinning) apart.
+    /// </summary>
+    public static RenderGroup DrawAsPictures(GameObject root, float cullRadius, params GameObject[] frames)
+    {
+        var group = root.AddComponent(new RenderGroup { CullRadius = cullRadius });
+        foreach (var frame in frames) group.AddFrame(frame);
+        foreach (var rig in root.GetComponentsInChildren<Rig>(includeInactive: true))
+            foreach (var part in rig.Parts)
+                group.AddFrame(part.GameObject);
+        foreach (var spinning in root.GetComponentsInChildren<RotateAlways>(includeInactive: true)) group.AddFrame(spinning.GameObject);
+        return group;
     }
 
     public static Color Hex(int rgb, float alpha = 1f) =>

@@ -160,27 +160,11 @@ public static class UnitTemplates
         if (look.RotorAt is { } rotorAt) unit._AddOnController = UnitAddOnParts.BuildRotor(centre, rotorAt, above);
         if (rigs.Body != null) unit._SelfAnim = BodyRig(slime, hop, squish, shadow.GameObject, rigs.Body);
         if (rigs.Weapon != null) ArmWeapon(unit, record, weapon, prop, held, rigs.Weapon);
-        DrawAsPictures(slime, centre, weapon, prop);
+        // The body with its outline, eyes and what it wears is one picture; the aimed weapon is placed apart.
+        DrawAsPictures(slime, CullRadius, centre, weapon, prop);
         unit.Enabled = false;
         reach.Receiver = root.AddComponent(new UnitAttackRange { _MainUnitController = unit, _Range = reach });
         return root;
-    }
-
-    /// <summary>
-    /// The slime's shapes are drawn as a few kept pictures: the body with its outline, eyes and what it
-    /// wears, and each piece that moves on its own (the aimed weapon, every rig part) apart.
-    /// </summary>
-    public static RenderGroup DrawAsPictures(GameObject slime, GameObject centre, GameObject weapon, GameObject prop)
-    {
-        var group = slime.AddComponent(new RenderGroup { CullRadius = CullRadius });
-        group.AddFrame(centre);
-        group.AddFrame(weapon);
-        group.AddFrame(prop);
-        foreach (var rig in slime.GetComponentsInChildren<Rig>(includeInactive: true))
-            foreach (var part in rig.Parts)
-                group.AddFrame(part.GameObject);
-        foreach (var spinning in slime.GetComponentsInChildren<RotateAlways>(includeInactive: true)) group.AddFrame(spinning.GameObject);
-        return group;
     }
 
     // In the slime's own units (half the world's): the widest drawing with its weapon stays inside.

@@ -36,6 +36,7 @@ public static class Backdrop
         Shape(cloud, "Puff", ShapeKind.Ellipse, new Vector2(0, 0), new Vector2(1.2f, 0.5f) * size, SkyOrder + 2, white);
         Shape(cloud, "Puff", ShapeKind.Ellipse, new Vector2(-0.3f, 0.15f) * size, new Vector2(0.6f, 0.5f) * size, SkyOrder + 2, white);
         Shape(cloud, "Puff", ShapeKind.Ellipse, new Vector2(0.25f, 0.2f) * size, new Vector2(0.7f, 0.6f) * size, SkyOrder + 2, white);
+        cloud.AddComponent(new RenderGroup());
     }
 
     private static void Hills(GameObject parent, string name, float y, float height, int count, float width, int order, Color color)
