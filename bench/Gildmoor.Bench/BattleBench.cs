@@ -20,6 +20,8 @@ public static class BattleBench
 {
     private static readonly TimeSpan JitQuietTime = TimeSpan.FromSeconds(0.5);
     private static readonly TimeSpan MaxWarmup = TimeSpan.FromSeconds(30);
+    private const double PoolQuietGameSeconds = 30;
+    private const double MaxPoolWarmupGameSeconds = 300;
 
     /// <param name="sampler">When given, counts only the timed part of the run (it keeps counting over several runs).</param>
     /// <param name="zombieRush">The same, on the first dungeon map: the player's dungeon units against zombies streaming out of the gate.</param>
@@ -27,14 +29,38 @@ public static class BattleBench
     {
         WarmUpCompiler(units, seed, zombieRush);
         using var battle = new BenchBattle(units, seed, zombieRush);
-        // A fixed game time: every run of a seed measures the same battle, so runs of two builds compare.
-        double until = battle.App.World.Clock.TimeExact + warmup;
-        while (battle.App.World.Clock.TimeExact < until)
+        // Game time alone decides when timing starts: every run of a seed measures the same battle, so runs of two builds compare.
+        var clock = battle.App.World.Clock;
+        double from = clock.TimeExact;
+        double until = from + warmup;
+        while (clock.TimeExact < until)
         {
             battle.TopUp();
             battle.Step();
         }
+        WarmUpPools(battle, units, from);
         return Measure(battle, units, seconds, sampler);
+    }
+
+    // Steady play begins once the unit pools have grown to what the battle keeps in use: a battle's
+    // first deaths build units (a dead one's remains take a while to come home), later ones reuse them.
+    // The stretch is counted in game time, so every run of a seed still times the same battle.
+    private static void WarmUpPools(BenchBattle battle, int units, double from)
+    {
+        var clock = battle.App.World.Clock;
+        var pool = GamePlayManager.Pool;
+        long built = pool.UnitsMade;
+        double quietSince = clock.TimeExact;
+        while (clock.TimeExact - quietSince < PoolQuietGameSeconds && clock.TimeExact - from < MaxPoolWarmupGameSeconds)
+        {
+            battle.TopUp();
+            battle.Step();
+            if (pool.UnitsMade == built) continue;
+            built = pool.UnitsMade;
+            quietSince = clock.TimeExact;
+        }
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({built} units built)"));
     }
 
     // The runtime recompiles hot methods, optimised with what it saw them do, some time after their

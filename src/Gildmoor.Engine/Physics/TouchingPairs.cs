@@ -9,6 +9,7 @@ internal sealed class TouchingPairs
 {
     private const long Empty = 0;
     private const int NotInUse = -1;
+    private const int PartnersMadeFor = 32;
 
     private long[] _keys = new long[256];
     // Kept apart from the keys so the scan for pairs not found this step reads a quarter of the memory.
@@ -81,7 +82,9 @@ internal sealed class TouchingPairs
             RemovePartner(other, c);
             RemoveAt(slot);
         }
-        partners.Clear();
+        // A collider out of the simulation (an object parked in a pool) holds no list: the lists in use
+        // are those of the colliders in touch, not of every collider that ever touched one.
+        Release(c);
     }
 
     // Fibonacci hashing: the top bits of the product spread the packed ids evenly.
@@ -168,7 +171,9 @@ internal sealed class TouchingPairs
         (b.Partners ??= NewList()).Add(a);
     }
 
-    private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>();
+    // Made with room for a crowd: lists go round between colliders, and one grown in a crowd is handed to
+    // a collider that meets a few, so small lists would keep growing for as long as battles run.
+    private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(PartnersMadeFor);
 
     private static void Unlink(ColliderPair pair)
     {

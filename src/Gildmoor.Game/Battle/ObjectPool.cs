@@ -79,9 +79,11 @@ public sealed class ObjectPool
                 }
                 if (!world.Revive(creation, null)) continue;
                 list.RemoveAt(i);
+                UnitsReused++;
                 return creation.Root;
             }
         }
+        UnitsMade++;
         var made = template.Create(world, null);
         made.AddComponent(new PoolMember { Template = template, Creation = CreationState.Capture(made) });
         return made;
@@ -123,6 +125,11 @@ public sealed class ObjectPool
             for (int i = list.Count - 1; i >= 0; i--)
                 if (list[i].IsLost) list.RemoveAt(i);
     }
+
+    /// <summary>Units built because none was ready, and units handed out again, since the pool was made (for the benchmarks).</summary>
+    public long UnitsMade { get; private set; }
+
+    public long UnitsReused { get; private set; }
 
     public int RetiredCount(ObjectTemplate template) => _retired.TryGetValue(template, out var list) ? list.Count : 0;
 }

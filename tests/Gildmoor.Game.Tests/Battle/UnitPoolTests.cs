@@ -84,6 +84,58 @@ public sealed class UnitPoolTests
         Assert.True(unit._Rigidbody.Velocity.X < 0, "the new life walks towards the player's base");
     }
 
+    [Fact]
+    public void A_battle_of_spawns_and_deaths_plays_without_garbage_once_its_pools_are_steady()
+    {
+        using var fx = new BattleFixture(BattleFixture.Quiet());
+        const int PerSide = 8;
+        int kind = 0;
+        void TopUp()
+        {
+            for (int i = 0; fx.Battle.CountUnits(UnitSide.Player) < PerSide && i < 4; i++) fx.Battle.InitPlayerUnit((UnitType)(kind++ % 3));
+            for (int i = 0; fx.Battle.CountUnits(UnitSide.Enemy) < PerSide && i < 4; i++) fx.Battle.InitEnemyUnit((UnitType)(kind++ % 3));
+        }
+        void Run(double seconds)
+        {
+            double until = fx.World.Clock.TimeExact + seconds;
+            while (fx.World.Clock.TimeExact < until)
+            {
+                TopUp();
+                // The world's own frame: the fixture's helper makes a delegate each call.
+                fx.World.Frame(BattleFixture.Frame);
+            }
+        }
+        fx.Battle.SpawnPointPlayer!.SetBeginHP(1e9f);
+        fx.Battle.SpawnPointEnemy!.SetBeginHP(1e9f);
+        fx.Flow.PlayerStat._OwnThrowUnit = fx.Flow.PlayerStat._OwnHeavyUnit = 1;
+        var pool = fx.Flow._Pool;
+        // Until no unit has been built for a while: the first deaths build the units later ones reuse.
+        long built = -1;
+        for (int round = 0; round < 20 && pool.UnitsMade != built; round++)
+        {
+            built = pool.UnitsMade;
+            Run(60);
+        }
+        Assert.Equal(built, pool.UnitsMade);
+
+        // A late pool growth or a method reaching its next compilation tier can still allocate once in an
+        // early window; garbage made by the play itself shows in every window, so the quietest one counts.
+        long quietest = long.MaxValue;
+        long builtBefore = pool.UnitsMade, reusedBefore = pool.UnitsReused;
+        for (int window = 0; window < 12 && quietest > 0; window++)
+        {
+            long from = GC.GetAllocatedBytesForCurrentThread();
+            Run(5);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - from);
+        }
+        Assert.Equal(builtBefore, pool.UnitsMade);
+        Assert.True(pool.UnitsReused > reusedBefore, "units died and came back while measured");
+        // A unit built for a spawn was about 25 KB, a fixture rebuilt or a list grown some hundreds of
+        // bytes; up to a hundred bytes now and then at a spawn are still unaccounted for.
+        Assert.InRange(quietest, 0, 128);
+    }
+
+
     private static BulletController Launch(BattleFixture fx, string template, UnitController shooter, UnitController at)
     {
         var obj = fx.Flow._Pool.Spawn(fx.World, fx.Content.Templates.Get(template)!, shooter.GameObject.WorldPosition);
