@@ -20,6 +20,7 @@ public sealed class RenderGroup : Renderer
     private readonly List<ShapeRenderer> _members = new();
     private readonly List<GameObject> _frames = new();
     private readonly List<RunState> _runs = new();
+    private readonly List<ShapeRenderer> _found = new();
     private bool _sorted;
 
     /// <summary>How far, in world units, the drawing reaches from this object's position; beyond the view it is skipped. 0 never skips.</summary>
@@ -44,10 +45,13 @@ public sealed class RenderGroup : Renderer
     internal override void OnAttached()
     {
         base.OnAttached();
-        var found = new List<ShapeRenderer>();
+        // Kept: a pooled unit's group attaches again at every life.
+        var found = _found;
+        found.Clear();
         GameObject.GetComponentsInChildren(found, includeInactive: true);
         foreach (var r in found)
             if (r.Group == null) Adopt(r);
+        found.Clear();
     }
 
     internal override void OnDetached()
