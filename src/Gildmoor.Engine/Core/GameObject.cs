@@ -301,12 +301,20 @@ public sealed class GameObject
         }
     }
 
+    // A loop up the parents rather than a call per level: the battle asks where things are thousands of
+    // times a step. The arithmetic and its order are those of one level after the other.
     public Vector3 TransformPoint(Vector3 local)
+    {
+        var point = local;
+        for (var level = this; level != null; level = level.Parent) point = level.ToParent(point);
+        return point;
+    }
+
+    private Vector3 ToParent(Vector3 local)
     {
         var scaled = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
         var rotated = Rotate(scaled, _localRotation);
-        var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
-        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+        return new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
     }
 
     /// <summary>
