@@ -42,25 +42,26 @@ public static class BattleBench
         return Measure(battle, units, seconds, sampler);
     }
 
-    // Steady play begins once the unit pools have grown to what the battle keeps in use: a battle's
-    // first deaths build units (a dead one's remains take a while to come home), later ones reuse them.
+    // Steady play begins once the pools have grown to what the battle keeps in use: a battle's first
+    // deaths build units (a dead one's remains take a while to come home), effects and projectiles,
+    // later ones reuse them.
     // The stretch is counted in game time, so every run of a seed still times the same battle.
     private static void WarmUpPools(BenchBattle battle, int units, double from)
     {
         var clock = battle.App.World.Clock;
         var pool = GamePlayManager.Pool;
-        long built = pool.UnitsMade;
+        long built = pool.ObjectsMade;
         double quietSince = clock.TimeExact;
         while (clock.TimeExact - quietSince < PoolQuietGameSeconds && clock.TimeExact - from < MaxPoolWarmupGameSeconds)
         {
             battle.TopUp();
             battle.Step();
-            if (pool.UnitsMade == built) continue;
-            built = pool.UnitsMade;
+            if (pool.ObjectsMade == built) continue;
+            built = pool.ObjectsMade;
             quietSince = clock.TimeExact;
         }
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({built} units built)"));
+            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade} projectiles and effects built)"));
     }
 
     // The runtime recompiles hot methods, optimised with what it saw them do, some time after their

@@ -28,6 +28,7 @@ public sealed class ObjectPool
                 return obj;
             }
         }
+        ObjectsMade++;
         var made = template.Create(world, null);
         made.WorldPosition = position;
         if (made.GetComponent<PoolMember>() == null) made.AddComponent(new PoolMember { Template = template });
@@ -84,6 +85,7 @@ public sealed class ObjectPool
             }
         }
         UnitsMade++;
+        ObjectsMade++;
         var made = template.Create(world, null);
         made.AddComponent(new PoolMember { Template = template, Creation = CreationState.Capture(made) });
         return made;
@@ -130,6 +132,9 @@ public sealed class ObjectPool
     public long UnitsMade { get; private set; }
 
     public long UnitsReused { get; private set; }
+
+    /// <summary>Everything the pool built, units, projectiles and effects alike.</summary>
+    public long ObjectsMade { get; private set; }
 
     public int RetiredCount(ObjectTemplate template) => _retired.TryGetValue(template, out var list) ? list.Count : 0;
 }
