@@ -11,11 +11,13 @@ namespace Gildmoor.Desktop.Platform;
 /// vertices, and since plain fills sample the texture's white corner, the battle's shapes all batch into
 /// few draws. Each shape is baked at the size it is shown, to a quarter octave (so a squish or a
 /// growing unit reuses a few bakes, and none is magnified or shrunk by more than a tenth). When the
-/// texture is full it is cleared and refilled as shapes are drawn again.
+/// texture is full it is cleared and refilled as shapes are drawn again. Baked pictures of several
+/// shapes (<see cref="PictureBaker"/>) live in it too, so they batch with everything else.
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
-    public const int Side = 2048;
+    // Room for the shapes and for the pictures of every look, side and state a battle shows at twice their size.
+    public const int Side = 4096;
     /// <summary>Largest baked extent in texels; a larger shape is baked at this size and scaled up.</summary>
     public const int MaxBake = 256;
     public const int Padding = 2;
@@ -40,12 +42,13 @@ internal sealed class ShapeAtlas : IDisposable
     public static Rectangle White => new(2, 2, WhiteBlock - 4, WhiteBlock - 4);
 
     /// <summary>Makes the texture (needs the window's GL context) and hands its white corner to the shape functions.</summary>
-    public void EnsureLoaded()
+    public unsafe void EnsureLoaded()
     {
         if (_loaded) return;
-        var image = Raylib.GenImageColor(Side, Side, new Raylib_cs.Color(255, 255, 255, 0));
-        _texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // Made without texels: only reserved rectangles are ever read, each with its own clear border, so
+        // the start-up pays no upload of a texture this large.
+        uint id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
+        _texture = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         _loaded = true;
         Reset();
