@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
 using Gildmoor.Game.Battle;
@@ -10,7 +11,7 @@ namespace Gildmoor.Bench;
 
 /// <summary>
 /// A headless game in a fresh data folder, past its menu into a battle with unbreakable bases, kept at
-/// N live units (half a side, mixed kinds) by topping both sides up before every frame.
+/// N live units (half a side, a third of each kind) by topping both sides up before every frame.
 /// </summary>
 internal sealed class BenchBattle : IDisposable
 {
@@ -49,12 +50,27 @@ internal sealed class BenchBattle : IDisposable
 
     public void TopUp()
     {
-        for (int i = 0; Battle.CountUnits(UnitSide.Player) < _units / 2 && i < 8; i++) Battle.InitPlayerUnit((UnitType)(_kind++ % 3));
+        for (int i = 0; Battle.CountUnits(UnitSide.Player) < _units / 2 && i < 8; i++) Battle.InitPlayerUnit(FewestOf(Battle._PlayerUnitGroup));
         for (int i = 0; Battle.CountUnits(UnitSide.Enemy) < _units / 2 && i < 8; i++)
         {
             if (_rush != null) _rush.InitEnemyUnit(GamePlayManager.GetTemplate(_zombies!.GetUnitOnId(_kind++ % 3)));
-            else Battle.InitEnemyUnit((UnitType)(_kind++ % 3));
+            else Battle.InitEnemyUnit(FewestOf(Battle._EnemyUnitGroup));
         }
+    }
+
+    // The kind a side has fewest of: a third of each, whichever falls, so the mix (and with it what the
+    // unit pools hold) stays put instead of drifting the way a fixed rotation lets it.
+    private static UnitType FewestOf(GameObject group)
+    {
+        Span<int> live = stackalloc int[3];
+        var children = group.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is { IsAlive: true, IsDestroying: false } child && child.GetComponent<UnitController>() is { } unit)
+                live[Math.Clamp((int)unit.UnitConfig._UnitType, 0, 2)]++;
+        int fewest = 0;
+        for (int k = 1; k < 3; k++)
+            if (live[k] < live[fewest]) fewest = k;
+        return (UnitType)fewest;
     }
 
     public void Dispose()
