@@ -21,6 +21,7 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>Largest baked extent in texels; a larger shape is baked at this size and scaled up.</summary>
     public const int MaxBake = 256;
     public const int Padding = 2;
+    private const int Gutter = 1;
     private const int Samples = 4;
     private const int WhiteBlock = 8;
 
@@ -29,6 +30,7 @@ internal sealed class ShapeAtlas : IDisposable
     private readonly Dictionary<ShapeKey, Vector2[]> _polygons = new();
     private readonly Dictionary<BakeKey, (Rectangle Texels, float TexelsPerPixel)> _pictures = new();
     private Raylib_cs.Color[] _pixels = new Raylib_cs.Color[64 * 64];
+    private Raylib_cs.Color[] _guttered = new Raylib_cs.Color[64 * 64];
     private Texture2D _texture;
     private bool _loaded;
     private int _x, _y, _rowHeight;
@@ -103,17 +105,8 @@ internal sealed class ShapeAtlas : IDisposable
     public bool TryGetPicture(BakeKey key, out (Rectangle Texels, float TexelsPerPixel) picture) => _pictures.TryGetValue(key, out picture);
 
     /// <summary>Keeps a baked picture, its texels straight (not premultiplied), row by row from the top.</summary>
-    public void AddPicture(BakeKey key, int width, int height, float texelsPerPixel, ReadOnlySpan<Raylib_cs.Color> texels)
-    {
-        if (!Reserve(width, height, out int x, out int y))
-        {
-            Reset();
-            Reserve(width, height, out x, out y);
-        }
-        var rect = new Rectangle(x, y, width, height);
-        Raylib.UpdateTextureRec(_texture, rect, texels);
-        _pictures[key] = (rect, texelsPerPixel);
-    }
+    public void AddPicture(BakeKey key, int width, int height, float texelsPerPixel, ReadOnlySpan<Raylib_cs.Color> texels) =>
+        _pictures[key] = (Store(width, height, texels), texelsPerPixel);
 
     public void Dispose()
     {
@@ -151,11 +144,6 @@ internal sealed class ShapeAtlas : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
         int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
-        if (!Reserve(w, h, out int x, out int y))
-        {
-            Reset();
-            Reserve(w, h, out x, out y);
-        }
         if (_pixels.Length < w * h) _pixels = new Raylib_cs.Color[w * h];
         float ox = w / 2f, oy = h / 2f;
         for (int ty = 0; ty < h; ty++)
@@ -169,10 +157,27 @@ internal sealed class ShapeAtlas : IDisposable
                 _pixels[ty * w + tx] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(hits * 255 / (Samples * Samples)));
             }
         }
-        var rect = new Rectangle(x, y, w, h);
-        Raylib.UpdateTextureRec(_texture, rect, new ReadOnlySpan<Raylib_cs.Color>(_pixels, 0, w * h));
+        var rect = Store(w, h, new ReadOnlySpan<Raylib_cs.Color>(_pixels, 0, w * h));
         _baked[key] = rect;
         return rect;
+    }
+
+    // Each rectangle is kept inside a ring of clear texels: a quad placed at its exact edge still filters
+    // a hair of the texel beyond, which would otherwise be a neighbour's (a dark outline's) colour.
+    private Rectangle Store(int w, int h, ReadOnlySpan<Raylib_cs.Color> texels)
+    {
+        int gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        if (!Reserve(gw, gh, out int x, out int y))
+        {
+            Reset();
+            Reserve(gw, gh, out x, out y);
+        }
+        if (_guttered.Length < gw * gh) _guttered = new Raylib_cs.Color[gw * gh];
+        var block = _guttered.AsSpan(0, gw * gh);
+        block.Fill(new Raylib_cs.Color(255, 255, 255, 0));
+        for (int row = 0; row < h; row++) texels.Slice(row * w, w).CopyTo(block.Slice((row + Gutter) * gw + Gutter, w));
+        Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, gw, gh), block);
+        return new Rectangle(x + Gutter, y + Gutter, w, h);
     }
 
     // Shelves, left to right and top to bottom.
