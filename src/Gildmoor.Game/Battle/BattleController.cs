@@ -120,7 +120,8 @@ public class BattleController : Behaviour
     {
         if (age == null) return null;
         var obj = InitUnit(unitType, age);
-        return obj == null ? null : PlaceSideUnit(obj, unitType.ToString(), group, side, home);
+        // The kind's name without boxing the kind, as every spawn asks for it.
+        return obj == null ? null : PlaceSideUnit(obj, Enum.GetName(unitType) ?? unitType.ToString(), group, side, home);
     }
 
     /// <summary>A new unit object joins a side: last in its group, set up for the side, placed at its base.</summary>

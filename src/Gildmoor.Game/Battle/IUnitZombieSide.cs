@@ -6,6 +6,9 @@ namespace Gildmoor.Game.Battle;
 
 public sealed class IUnitZombieSide : IUnitSide<UnitController>
 {
+    /// <summary>The side holds no state, so every unit of it shares one.</summary>
+    public static readonly IUnitZombieSide Instance = new();
+
     public void SettingSide(UnitController t)
     {
         t._Side = UnitSide.Zombie;

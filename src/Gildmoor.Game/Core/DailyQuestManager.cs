@@ -22,6 +22,8 @@ public sealed class DailyQuestManager : Behaviour, IQuestTracker
 
     public IDailyQuestUi _Ui = NullDailyQuestUi.Instance;
 
+    private Action<string>? _showTranslated;
+
     public DailyQuestManager(DailyQuestConfig config) => this.config = config;
 
     public QuestConfig? CurrentQuest => _CurrentQuest;
@@ -73,12 +75,18 @@ public sealed class DailyQuestManager : Behaviour, IQuestTracker
             _Ui.UpdateQuestProgress(_QueueQuest.Count, _MaxQuest, "", 0, _Count, _Require, DailyQuestType.DefeatEnemy);
             return false;
         }
-        int index = _Index, max = _MaxQuest, reward = quest._Reward, count = _Count, require = _Require;
-        var type = quest._Type;
-        void show(string text) => _Ui.UpdateQuestProgress(index, max, text, reward, count, require, type);
+        var show = _showTranslated ??= ShowTranslated;
         if (OverLord._Instance != null) OverLord.GetLanguage(quest._Content, show);
         else show(quest._Content);
         return true;
+    }
+
+    // A translation that arrives late shows the quest as it stands then, not as it stood when asked.
+    private void ShowTranslated(string text)
+    {
+        var quest = _CurrentQuest;
+        if (quest == null) return;
+        _Ui.UpdateQuestProgress(_Index, _MaxQuest, text, quest._Reward, _Count, _Require, quest._Type);
     }
 
     /// <summary>Counting goes on past the amount; every further matching event completes the quest again.</summary>

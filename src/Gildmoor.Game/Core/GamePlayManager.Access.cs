@@ -90,9 +90,9 @@ public sealed partial class GamePlayManager
 
     public static IUnitSide<UnitController> GetSideController(UnitSide unitSide) => unitSide switch
     {
-        UnitSide.Enemy => new IUnitEnemySide(),
-        UnitSide.Zombie => new IUnitZombieSide(),
-        _ => new IUnitPlayerSide(),
+        UnitSide.Enemy => IUnitEnemySide.Instance,
+        UnitSide.Zombie => IUnitZombieSide.Instance,
+        _ => IUnitPlayerSide.Instance,
     };
 
     public static IUnitAttack<UnitController> GetAttackSkill(UnitAttackSkill unitAttack) => unitAttack switch

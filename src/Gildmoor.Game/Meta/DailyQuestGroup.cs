@@ -42,6 +42,10 @@ public sealed class DailyQuestGroup : ButtonScaleFX
 
     private Gildmoor.Engine.Localization.LocalizationService? _localization;
     private Action? _retranslate;
+    private readonly QuestProgressTexts _progressTexts = new();
+    private (int Index, int Max) _numberShown = (-1, -1);
+    private int _rewardShown;
+    private string? _rewardText;
 
     private static GamePlayManager? Flow => GamePlayManager._Instance is { IsAlive: true } flow ? flow : null;
 
@@ -75,11 +79,23 @@ public sealed class DailyQuestGroup : ButtonScaleFX
         _GemRewardAmount = reward;
         _Count = count;
         _QuestIndex = curIndex;
-        _TxtCount?.SetContent(CountKey, curIndex.ToString(CultureInfo.InvariantCulture) + "/" + maxQuest.ToString(CultureInfo.InvariantCulture));
-        if (_TxtContent != null)
-            _TxtContent.Text = contentQuest + " " + Calculator.DoubleToChar(count) + "/" + require.ToString(CultureInfo.InvariantCulture);
-        if (_TxtReward != null) _TxtReward.Text = reward.ToString(CultureInfo.InvariantCulture);
+        ShowQuestNumber(curIndex, maxQuest);
+        if (_TxtContent != null) _TxtContent.Text = _progressTexts.Text(contentQuest, count, require);
+        if (_TxtReward != null && (_rewardText == null || _rewardShown != reward))
+        {
+            _rewardShown = reward;
+            _rewardText = reward.ToString(CultureInfo.InvariantCulture);
+            _TxtReward.Text = _rewardText;
+        }
         if (_ImgProgress != null) _ImgProgress.FillAmount = require > 0 ? Math.Clamp((float)count / require, 0f, 1f) : 0f;
+    }
+
+    // The number label follows the language itself, so it is only given new numbers.
+    private void ShowQuestNumber(int curIndex, int maxQuest)
+    {
+        if (_TxtCount == null || (_numberShown == (curIndex, maxQuest) && _TxtCount._StrMain == CountKey)) return;
+        _numberShown = (curIndex, maxQuest);
+        _TxtCount.SetContent(CountKey, curIndex.ToString(CultureInfo.InvariantCulture) + "/" + maxQuest.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The strip lights up; only a strip on screen pulses and brings the tutorial's claim step.</summary>

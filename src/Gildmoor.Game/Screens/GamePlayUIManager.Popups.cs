@@ -50,6 +50,10 @@ public sealed partial class GamePlayUIManager
     /// <summary>The quest line last given to the strip, {0} already replaced.</summary>
     public string QuestText { get; private set; } = "";
 
+    private Action<string>? _showQuestWithUnit;
+    private (int Index, int Max, string Task, int Reward, int Count, int Require) _questShown = (0, 0, "", 0, 0, 0);
+    private (string Task, string Unit, string Text) _questTask = ("", "", "");
+
     public bool QuestComplete { get; private set; }
 
     private int TutorialStep => Flow?.PlayerStat._TutorialStep ?? 0;
@@ -225,7 +229,22 @@ public sealed partial class GamePlayUIManager
             SetQuestData(curIndex, maxQuest, contentQuest, reward, count, require);
             return;
         }
-        OverLord.GetLanguage(unitName, name => SetQuestData(curIndex, maxQuest, contentQuest.Replace("{0}", name), reward, count, require));
+        _questShown = (curIndex, maxQuest, contentQuest, reward, count, require);
+        OverLord.GetLanguage(unitName, _showQuestWithUnit ??= ShowQuestWithUnit);
+    }
+
+    private void ShowQuestWithUnit(string unitName)
+    {
+        var (curIndex, maxQuest, contentQuest, reward, count, require) = _questShown;
+        SetQuestData(curIndex, maxQuest, QuestTaskWithUnit(contentQuest, unitName), reward, count, require);
+    }
+
+    // The task with the unit's name in it, made again only when the task or the name changes.
+    private string QuestTaskWithUnit(string contentQuest, string unitName)
+    {
+        if (_questTask.Task != contentQuest || _questTask.Unit != unitName)
+            _questTask = (contentQuest, unitName, contentQuest.Replace("{0}", unitName));
+        return _questTask.Text;
     }
 
     public void HideQuestGroup() => _DailyQuestGroup?.GameObject.SetActive(false);

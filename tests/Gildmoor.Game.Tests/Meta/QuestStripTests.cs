@@ -73,6 +73,35 @@ public sealed class QuestStripTests
     }
 
     [Fact]
+    public void Counting_towards_the_running_quest_shows_each_count_in_both_languages_and_builds_no_text_up_to_the_amount()
+    {
+        using var game = QuestHost.Saved("\"_TutorialStep\":4", Today);
+        game.Host.Tap("BtnBattleStart");
+        game.Host.RunFrames(3);
+        var strip = game.Ui._DailyQuestGroup!;
+        Assert.Equal("Send Club Slime 0/5", strip._TxtContent!.Text);
+        game.Flow.TrackQuest(1, DailyQuestType.SpawnMeleeUnits);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Flow.TrackQuest(1, DailyQuestType.SpawnMeleeUnits);
+        string two = strip._TxtContent.Text;
+        game.Flow.TrackQuest(1, DailyQuestType.SpawnMeleeUnits);
+        string three = strip._TxtContent.Text;
+        game.Flow.TrackQuest(1, DailyQuestType.DefeatEnemy);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("Send Club Slime 2/5", "Send Club Slime 3/5", "10"), (two, three, strip._TxtReward!.Text));
+        Assert.Equal(0, allocated);
+        Assert.Equal("1/7", strip._TxtCount!._StrAddOn);
+
+        game.Host.Host.SetLocalize(1, OnSave: false);
+        game.Host.RunFrames(3);
+        game.Flow.TrackQuest(3, DailyQuestType.SpawnMeleeUnits);
+        Assert.Matches("^派出.+ 6/5$", strip._TxtContent.Text);
+        Assert.Contains("1/7", strip._TxtCount._TxtContent!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_quest_completed_off_screen_brings_its_look_and_step_4_with_the_strip_which_follows_the_language_and_takes_step_4_away()
     {
         using var game = QuestHost.Saved("\"_TutorialStep\":3", Today);

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Gildmoor.Game.Core;
+using Gildmoor.Game.Meta;
+
+namespace Gildmoor.Game.Tests.Meta;
+
+public sealed class QuestProgressTextsTests
+{
+    [Theory]
+    [InlineData("Send Club Slime", 0, 5)]
+    [InlineData("Send Club Slime", 5, 5)]
+    [InlineData("Send Club Slime", 6, 5)]
+    [InlineData("收集金币", 999, 60)]
+    [InlineData("收集金币", 1000, 60)]
+    [InlineData("收集金币", 1234567, 60)]
+    [InlineData("Collect coins", -20, 60)]
+    [InlineData("Collect coins", 3, -1)]
+    [InlineData("", 10, 1000000)]
+    public void A_line_reads_as_the_task_the_count_in_the_game_s_short_form_and_the_amount(string task, int count, int require)
+    {
+        var texts = new QuestProgressTexts();
+        string expected = task + " " + Calculator.DoubleToChar(count) + "/" + require.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(expected, texts.Text(task, count, require));
+        Assert.Equal(expected, texts.Text(task, count, require));
+    }
+
+    [Fact]
+    public void A_new_task_or_amount_is_not_shown_with_the_old_one_s_lines()
+    {
+        var texts = new QuestProgressTexts();
+        Assert.Equal("Send Club Slime 1/5", texts.Text("Send Club Slime", 1, 5));
+        Assert.Equal("派出棍棒史莱姆 1/5", texts.Text("派出棍棒史莱姆", 1, 5));
+        Assert.Equal("派出棍棒史莱姆 1/4", texts.Text("派出棍棒史莱姆", 1, 4));
+        Assert.Same(texts.Text("派出棍棒史莱姆", 2, 4), texts.Text("派出棍棒史莱姆", 2, 4));
+    }
+}
