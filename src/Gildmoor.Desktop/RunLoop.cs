@@ -61,6 +61,10 @@ public sealed class RunLoop
             Console.Error.WriteLine($"Gildmoor: {DisplayProbe.NoDisplayMessage}");
             return 1;
         }
+        string contentDir = _gameOptions.ContentDir ?? ContentLocator.Find();
+        // Opening the window and its GL context is the longest wait of the start-up; the content is read
+        // meanwhile on another core. Its problems are still logged, in order, when the app takes it.
+        var content = Task.Run(() => StartupContent.Load(contentDir, _log));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");
@@ -70,10 +74,9 @@ public sealed class RunLoop
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
-        string contentDir = _gameOptions.ContentDir ?? ContentLocator.Find();
         using var audio = new RaylibAudioBackend(contentDir, _log);
         var renderer = new RaylibRenderBackend(contentDir, _log);
-        using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio);
+        using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio, content: content.GetAwaiter().GetResult());
         var input = new RaylibInputSource();
         var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
         Raylib.SetTargetFPS(app.World.TargetFrameRate);

@@ -25,19 +25,19 @@ public sealed class GameApp : IDisposable
     private UIRenderer? _uiRenderer;
     private IRenderBackend? _uiBackend;
 
-    public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null)
+    /// <param name="content">Read beforehand from the same content folder, or null to read it here.</param>
+    public GameApp(GameOptions options, ILog log, IAudioBackend? audio = null, Func<DateTime>? utcNow = null, StartupContent? content = null)
     {
         Session = GameSession.Begin();
         Directory.CreateDirectory(options.DataDir);
         string contentDir = options.ContentDir ?? ContentLocator.Find();
-        var report = new ContentReport();
-        var config = CoreConfigLoader.Load(contentDir, report);
-        var settings = GameSettingsLoader.Load(contentDir, report);
+        content ??= StartupContent.Load(contentDir, log);
+        var config = content.Config;
+        var settings = content.Settings;
         if (options.AdSettings is { } adSettings) settings = settings with { Ads = adSettings };
-        var localization = new LocalizationService(log);
-        foreach (var problem in localization.Load(Path.Combine(contentDir, "strings"), "content/strings")) report.AddLine(problem);
-        foreach (var problem in report.Problems) log.Warning(problem);
-        ContentProblems = report.Problems;
+        var localization = content.Localization;
+        foreach (var problem in content.Problems) log.Warning(problem);
+        ContentProblems = content.Problems;
 
         var world = new World(log, new Gildmoor.Engine.Core.GameRandom(options.Seed), audio);
         Session.Random = world.Random;
