@@ -55,6 +55,8 @@ public abstract class Behaviour : Component
     // Timed calls, named after the method handed in so they can be cancelled by name.
     public void Invoke(Action call, float delay) => World.TimedCalls.Schedule(this, call.Method.Name, call, delay, -1);
 
+    // With the name given, the delegate's method is never read: reading it builds a description on a
+    // delegate's first use, so a pooled object's calls, made once, would still allocate on each first firing.
     public void Invoke(string name, Action call, float delay) => World.TimedCalls.Schedule(this, name, call, delay, -1);
 
     public void InvokeRepeating(Action call, float delay, float rate) =>

@@ -17,6 +17,6 @@ public sealed class AnimAddOn : UnitAddOnController
     public void Loop()
     {
         if (_SelfAnim != null && _CloneAnim != null) _SelfAnim.TimeScale = _CloneAnim.TimeScale;
-        Invoke(_loopCall ??= Loop, LoopEvery);
+        Invoke(nameof(Loop), _loopCall ??= Loop, LoopEvery);
     }
 }

@@ -120,7 +120,7 @@ public class BaseController : Behaviour, IDamagable
         if (_OnHitSequence) return;
         _ObjHitFX?.SetActive(true);
         _OnHitSequence = true;
-        Invoke(_hideHitCall!, ConstantManager._BaseHitFxTime);
+        Invoke(nameof(HideHit), _hideHitCall!, ConstantManager._BaseHitFxTime);
     }
 
     public void HideHit()

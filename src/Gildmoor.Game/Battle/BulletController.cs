@@ -147,7 +147,7 @@ public class BulletController : Behaviour
         {
             _DelayMove = second;
             _OnMoving = false;
-            Invoke(_doMoveCall!, second);
+            Invoke(nameof(DoMove), _doMoveCall!, second);
         }
         else
         {
@@ -203,7 +203,7 @@ public class BulletController : Behaviour
             int direction = _Direction.X >= 0 ? 1 : -1;
             GamePlayManager.Effects.PlayImpact(_PrefabFxDestroy, GameObject.WorldPosition, _UnitSide, _Dmg * 0.1f, _Layer, order, direction);
         }
-        if (DelayDestroy > 0) Invoke(_releaseCall!, DelayDestroy);
+        if (DelayDestroy > 0) Invoke(nameof(ReleaseNow), _releaseCall!, DelayDestroy);
         else ReleaseNow();
     }
 
@@ -281,7 +281,7 @@ public class BulletController : Behaviour
             {
                 _Damagable = false;
                 // Contacts later in this frame may still pick a victim nearer the launch point.
-                Invoke(_makeHitCall!, Clock.DeltaTime);
+                Invoke(nameof(MakeHitToSelectedTarget), _makeHitCall!, Clock.DeltaTime);
             }
             return;
         }

@@ -26,7 +26,7 @@ public sealed class CoinCollectedGroup : ButtonScaleFX
         _NumGold = 0;
         if (_TxtGold != null) _TxtGold.Text = "0";
         DoAlign();
-        Invoke(_updateTxtGoldCall!, 0.05f);
+        Invoke(nameof(UpdateTxtGold), _updateTxtGoldCall!, 0.05f);
     }
 
     protected override void OnDisable()

@@ -81,7 +81,7 @@ public sealed class CoinController : Behaviour
         if (_WaitForPhase2) return;
         _WaitForPhase2 = true;
         GamePlayManager.Audio.PlayGetCoinSound();
-        Invoke(_startPhase2Call!, ConstantManager._CoinMovePhaseDelay);
+        Invoke(nameof(StartPhase2), _startPhase2Call!, ConstantManager._CoinMovePhaseDelay);
     }
 
     private void Collect()

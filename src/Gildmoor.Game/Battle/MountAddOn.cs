@@ -27,7 +27,7 @@ public abstract class MountAddOn : UnitAddOnController
     {
         if (_SelfAnim != null && _Host != null) _SelfAnim.TimeScale = _Host.GetAnimSpeed();
         CancelInvoke(nameof(Loop));
-        InvokeRepeating(_loopCall ??= Loop, FirstLoop, LoopEvery);
+        InvokeRepeating(nameof(Loop), _loopCall ??= Loop, FirstLoop, LoopEvery);
     }
 
     public void Loop()

@@ -124,7 +124,7 @@ internal sealed class UnitAttackCycle
                 if (u._AimTime > 0 && u._Weapon != null)
                 {
                     u._Weapon.TimeScale = 0;
-                    u.Invoke(_endAimOnPauseCall, u._AimTime);
+                    u.Invoke(nameof(UnitController.EndAimOnPause), _endAimOnPauseCall, u._AimTime);
                 }
                 break;
         }
@@ -170,7 +170,7 @@ internal sealed class UnitAttackCycle
         weapon.ClearState();
         HideSpecialAddOn();
         u._UnitAttackController?.EndTurn(u);
-        u.Invoke(_doIdleCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
+        u.Invoke(nameof(UnitController.doIdle), _doIdleCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
         return true;
     }
 
@@ -211,7 +211,7 @@ internal sealed class UnitAttackCycle
         u._AttackOnEvent = false;
         weapon.RefreshPose();
         weapon.TimeScale = 0;
-        u.Invoke(_continueAttackCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
+        u.Invoke(nameof(UnitController.ContinueAttack), _continueAttackCall, u._UnitConfig._SkillConfig._SkillData._CountDown);
         if (u._AddOnController != null && u._AudioStartAtkType != AudioStartAtkType.Canon) u._AddOnController.DoAction();
     }
 
@@ -231,7 +231,7 @@ internal sealed class UnitAttackCycle
         if (GamePlayManager.IsPaused)
         {
             if (u._Weapon != null) u._Weapon.TimeScale = 0;
-            u.Invoke(_continueAttackCall, 0.2f);
+            u.Invoke(nameof(UnitController.ContinueAttack), _continueAttackCall, 0.2f);
             return;
         }
         if (u._Weapon != null) u._Weapon.TimeScale = u.GetAnimSpeed();

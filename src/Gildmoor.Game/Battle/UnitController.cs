@@ -162,7 +162,7 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         if (_UnitConfig._SkillConfig._SkillType == UnitAttackSkill.Melee)
         {
             _MoveOnSpawn = true;
-            Invoke(_endMoveOnSpawnCall, MoveOnSpawnTime);
+            Invoke(nameof(EndMoveOnSpawn), _endMoveOnSpawnCall, MoveOnSpawnTime);
         }
         doIdle();
         StartMoving();
@@ -424,7 +424,7 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public void DelayCallFunction(Action action, float delay)
     {
         _DelayFunc = action;
-        Invoke(_callFuncCall, delay);
+        Invoke(nameof(CallFunc), _callFuncCall, delay);
     }
 
     public void CallFunc() => _DelayFunc?.Invoke();

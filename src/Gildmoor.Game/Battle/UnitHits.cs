@@ -88,7 +88,7 @@ internal sealed class UnitHits
         if (_unit._FxBlood != null) GamePlayManager.Effects.PlayBlood(_unit, _unit.GetHighestLayer());
     }
 
-    public void PlayFireSound(float delay) => _unit.Invoke(_playFireSoundCall, delay);
+    public void PlayFireSound(float delay) => _unit.Invoke(nameof(UnitController.PlayFireSound), _playFireSoundCall, delay);
 
     public void PlayFireSound()
     {

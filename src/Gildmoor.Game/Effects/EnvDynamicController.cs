@@ -41,6 +41,6 @@ public sealed class EnvDynamicController : Behaviour
         var random = World.CosmeticRandom;
         foreach (var creature in _ListDynamicObj)
             if (creature != null && creature.IsAlive) creature.StartAction(random.Range(MinStartDelay, MaxStartDelay));
-        if (GameObject.ActiveInHierarchy) Invoke(_activateCall, random.Range(_MinTime, _MaxTime));
+        if (GameObject.ActiveInHierarchy) Invoke(nameof(ActivateDynamic), _activateCall, random.Range(_MinTime, _MaxTime));
     }
 }

@@ -47,7 +47,7 @@ public class EvnDynamicObjController : Behaviour
         _OnRunning = true;
         // An inactive object cannot hold a timed call; the trip would be dropped when due anyway.
         if (!GameObject.ActiveInHierarchy) return;
-        Invoke(_startActionCall ??= StartAction, delay);
+        Invoke(nameof(StartAction), _startActionCall ??= StartAction, delay);
     }
 
     public virtual void StartAction()

@@ -18,7 +18,7 @@ public class FXBlink : FxController
         if (_OnHitSequence) return;
         if (_Renderer != null) _Renderer.Enabled = true;
         _OnHitSequence = true;
-        Invoke(_hideHitCall, ConstantManager._BaseHitFxTime);
+        Invoke(nameof(HideHit), _hideHitCall, ConstantManager._BaseHitFxTime);
     }
 
     // Going inactive cancels the pending hide, so the flash would stay locked on; end it here instead.
