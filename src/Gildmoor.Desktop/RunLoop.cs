@@ -66,15 +66,17 @@ public sealed class RunLoop
         // meanwhile on another core. Its problems are still logged, in order, when the app takes it.
         var content = Task.Run(() => StartupContent.Load(contentDir, _log));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device is probed meanwhile too: it shares no state with the window.
+        var probedAudio = Task.Run(() => new RaylibAudioBackend(contentDir, _log));
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");
+        using var audio = probedAudio.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             _log.Error("Could not open a window (is a display available?)");
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
-        using var audio = new RaylibAudioBackend(contentDir, _log);
         var renderer = new RaylibRenderBackend(contentDir, _log);
         using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio, content: content.GetAwaiter().GetResult());
         var input = new RaylibInputSource();
