@@ -160,6 +160,31 @@ public class RigAnimatorTests
         Assert.True(events > 100);
     }
 
+    [Fact]
+    public void A_started_rig_s_first_busy_update_swaps_queues_and_replaces_entries_on_both_tracks_without_garbage()
+    {
+        var animator = Build(
+            new RigAnimationBuilder("walk", 0.1f).Key("arm", RigProperty.X, 0, 0).Key("arm", RigProperty.X, 0.1f, 1).Build(),
+            new RigAnimationBuilder("hit", 0.05f).Key("arm", RigProperty.Y, 0, 0).Key("arm", RigProperty.Y, 0.05f, 1).Build());
+        animator.World.RunFrames(1);
+        // A first call of each path compiles it; the rig's own lists are what must not grow.
+        animator.Play("walk", loop: true);
+        animator.Advance(TestWorld.Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            animator.SetAnimation(0, "hit", false);
+            animator.AddAnimation(0, "walk", true);
+            animator.SetAnimation(1, "hit", false);
+            animator.SetAnimation(0, "walk", true);
+        }
+        for (int i = 0; i < 10; i++) animator.Advance(TestWorld.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     private static (World World, RigAnimator Animator, List<string> Log) Create(params RigAnimationData[] animations)
     {
         var animator = Build(animations);

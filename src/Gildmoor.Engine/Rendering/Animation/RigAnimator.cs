@@ -19,6 +19,8 @@ public sealed class RigAnimator : Behaviour
     // Bounds the work of one update when a tiny looping animation meets a long frame.
     private const int MaxStepsPerUpdate = 256;
     private const int SpareEntriesMade = 4;
+    // Room in the lists that pass entries round, so a rig's first busy update grows none of them.
+    private const int EntryRoom = 16;
 
     private readonly List<RigTrack> _tracks = new();
     private readonly Dictionary<RigAnimation, RigPart?[]> _bindings = new();
@@ -128,6 +130,9 @@ public sealed class RigAnimator : Behaviour
         foreach (string name in Animations.Names)
             if (Animations.Find(name) is { } animation) Bind(any = animation);
         Lane(1);
+        _spareEntries.EnsureCapacity(EntryRoom);
+        _leftEntries.Capacity = Math.Max(_leftEntries.Capacity, EntryRoom);
+        for (int i = 0; i < _tracks.Count; i++) _tracks[i].Queued.EnsureCapacity(4);
         if (any == null) return;
         for (int i = 0; i < SpareEntriesMade; i++) _spareEntries.Push(new RigTrackEntry(any, 0, false, Bind(any)));
     }
