@@ -43,6 +43,13 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
         inner.FillRoundedRect(rect, radius, color);
     }
 
+    // Forwarded as it is, so a backend that cuts fills itself is not handed clips.
+    public void FillRoundedRect(RectF rect, float radius, Color color, RectF clip)
+    {
+        _calls++;
+        inner.FillRoundedRect(rect, radius, color, clip);
+    }
+
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         _calls++;

@@ -35,6 +35,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly float _lineHeightPerEm;
     private float _pixelScale = 1f;
     private bool _warnedClipMismatch;
+    private bool _cutting;
+    private Rectangle _cut;
 
     public RaylibRenderBackend(string contentRoot, ILog log)
     {
@@ -71,8 +73,56 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void FillRect(RectF rect, Color color) =>
-        Raylib.DrawRectangleRec(RaylibConvert.ToRaylib(rect), RaylibConvert.ToRaylib(color));
+    public void FillRect(RectF rect, Color color) => Band(RaylibConvert.ToRaylib(rect), RaylibConvert.ToRaylib(color));
+
+    /// <summary>
+    /// Each piece is cut to the clip rounded to whole pixels as the scissor rounds it, so it looks the same
+    /// without a scissor change, which would flush the batch twice (twice for every bar on screen).
+    /// Inside a picture the scissor maps into the picture's texels, so there the scissor cuts.
+    /// </summary>
+    public void FillRoundedRect(RectF rect, float radius, Color color, RectF clip)
+    {
+        if (_pictures.IsDrawing || _baker.IsBaking)
+        {
+            PushClip(clip);
+            FillRoundedRect(rect, radius, color);
+            PopClip();
+            return;
+        }
+        float left = MathF.Round(clip.X), top = MathF.Round(clip.Y);
+        _cut = new Rectangle(left, top, Math.Max(0, MathF.Round(clip.Right) - left), Math.Max(0, MathF.Round(clip.Bottom) - top));
+        _cutting = true;
+        if (radius > 0) FillRoundedRect(rect, radius, color);
+        else FillRect(rect, color);
+        _cutting = false;
+    }
+
+    private void Band(Rectangle band, Raylib_cs.Color fill)
+    {
+        if (_cutting && !Cut(ref band)) return;
+        Raylib.DrawRectangleRec(band, fill);
+    }
+
+    private void CornerPiece(Rectangle source, Rectangle dest, Raylib_cs.Color fill)
+    {
+        if (_cutting)
+        {
+            var whole = dest;
+            if (!Cut(ref dest)) return;
+            float sx = source.Width / whole.Width, sy = source.Height / whole.Height;
+            source = new Rectangle(source.X + (dest.X - whole.X) * sx, source.Y + (dest.Y - whole.Y) * sy, dest.Width * sx, dest.Height * sy);
+        }
+        Raylib.DrawTexturePro(_atlas.Texture, source, dest, Vector2.Zero, 0, fill);
+    }
+
+    private bool Cut(ref Rectangle piece)
+    {
+        float left = MathF.Max(piece.X, _cut.X), top = MathF.Max(piece.Y, _cut.Y);
+        float right = MathF.Min(piece.X + piece.Width, _cut.X + _cut.Width), bottom = MathF.Min(piece.Y + piece.Height, _cut.Y + _cut.Height);
+        if (right <= left || bottom <= top) return false;
+        piece = new Rectangle(left, top, right - left, bottom - top);
+        return true;
+    }
 
     /// <summary>Three bands and four corners cut from a baked circle, so any size costs seven quads.</summary>
     public void FillRoundedRect(RectF rect, float radius, Color color)
@@ -85,12 +135,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         var fill = RaylibConvert.ToRaylib(color);
         float inner = rect.Width - 2 * radius;
-        if (inner > 0) Raylib.DrawRectangleRec(new Rectangle(rect.X + radius, rect.Y, inner, rect.Height), fill);
+        if (inner > 0) Band(new Rectangle(rect.X + radius, rect.Y, inner, rect.Height), fill);
         float side = rect.Height - 2 * radius;
         if (side > 0)
         {
-            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + radius, radius, side), fill);
-            Raylib.DrawRectangleRec(new Rectangle(rect.Right - radius, rect.Y + radius, radius, side), fill);
+            Band(new Rectangle(rect.X, rect.Y + radius, radius, side), fill);
+            Band(new Rectangle(rect.Right - radius, rect.Y + radius, radius, side), fill);
         }
         int bucket = ShapeAtlas.Bucket(radius * _pixelScale);
         PlaceCorners(_atlas.Ellipse(bucket, bucket), ShapeAtlas.BakeRadius(bucket), rect, radius, fill);
@@ -124,11 +174,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void PlaceCorners(Rectangle baked, float bakedRadius, RectF rect, float radius, Raylib_cs.Color fill)
     {
         float cx = baked.X + baked.Width / 2f, cy = baked.Y + baked.Height / 2f, r = bakedRadius;
-        var texture = _atlas.Texture;
-        Raylib.DrawTexturePro(texture, new Rectangle(cx - r, cy - r, r, r), new Rectangle(rect.X, rect.Y, radius, radius), Vector2.Zero, 0, fill);
-        Raylib.DrawTexturePro(texture, new Rectangle(cx, cy - r, r, r), new Rectangle(rect.Right - radius, rect.Y, radius, radius), Vector2.Zero, 0, fill);
-        Raylib.DrawTexturePro(texture, new Rectangle(cx - r, cy, r, r), new Rectangle(rect.X, rect.Bottom - radius, radius, radius), Vector2.Zero, 0, fill);
-        Raylib.DrawTexturePro(texture, new Rectangle(cx, cy, r, r), new Rectangle(rect.Right - radius, rect.Bottom - radius, radius, radius), Vector2.Zero, 0, fill);
+        CornerPiece(new Rectangle(cx - r, cy - r, r, r), new Rectangle(rect.X, rect.Y, radius, radius), fill);
+        CornerPiece(new Rectangle(cx, cy - r, r, r), new Rectangle(rect.Right - radius, rect.Y, radius, radius), fill);
+        CornerPiece(new Rectangle(cx - r, cy, r, r), new Rectangle(rect.X, rect.Bottom - radius, radius, radius), fill);
+        CornerPiece(new Rectangle(cx, cy, r, r), new Rectangle(rect.Right - radius, rect.Bottom - radius, radius, radius), fill);
     }
 
     public void FillVerticalGradient(RectF rect, Color top, Color bottom)

@@ -17,6 +17,18 @@ public interface IRenderBackend
 
     void FillRoundedRect(RectF rect, float radius, Color color);
 
+    /// <summary>
+    /// The part of a rounded rectangle (radius 0: a plain one) inside <paramref name="clip"/>, as a cut fill
+    /// shows it. This one clips; a backend whose clip change is dear cuts the pieces itself.
+    /// </summary>
+    void FillRoundedRect(RectF rect, float radius, Color color, RectF clip)
+    {
+        PushClip(clip);
+        if (radius > 0) FillRoundedRect(rect, radius, color);
+        else FillRect(rect, color);
+        PopClip();
+    }
+
     void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color);
 
     void FillVerticalGradient(RectF rect, Color top, Color bottom);

@@ -19,6 +19,8 @@ public sealed class UIRenderer
     private readonly Func<string, float, Vector2> _measure;
     private float _canvasScale;
     private Vector2 _canvasOrigin;
+    private bool _drawingPicture;
+    private RectF _screen;
 
     public UIRenderer(World world, IRenderBackend backend)
     {
@@ -33,6 +35,8 @@ public sealed class UIRenderer
     {
         _world.UI.RebuildDirtyLayouts();
         _world.UI.CollectActiveCanvases(_canvases);
+        var screen = _backend.ScreenSize;
+        _screen = new RectF(0, 0, screen.X, screen.Y);
         foreach (var canvas in _canvases)
         {
             _clips.Clear();
@@ -99,7 +103,10 @@ public sealed class UIRenderer
         if (!_backend.BeginPicture(key, area)) return false;
         _clipsOutside.AddRange(_clips);
         _clips.Clear();
+        bool insideOuterPicture = _drawingPicture;
+        _drawingPicture = true;
         DrawContents(canvas, node, parts, pixels, state with { Alpha = 1 });
+        _drawingPicture = insideOuterPicture;
         _clips.AddRange(_clipsOutside);
         _clipsOutside.Clear();
         _backend.EndPicture();
@@ -174,9 +181,8 @@ public sealed class UIRenderer
             _backend.DrawTexture(image.Sprite!, FillPart(image.SourceRect, image.FillMethod, image.FillOrigin, amount), dest, Vector2.Zero, 0, color);
             return;
         }
-        PushClip(dest);
-        DrawImageBody(image, r, image.SourceRect, radius, color);
-        PopClip();
+        // A bar's fill is cut by the backend, not by a clip: every clip change flushes the window's batch.
+        _backend.FillRoundedRect(r, radius, color, dest);
     }
 
     /// <summary>The filled part of a rectangle, growing from the fill origin.</summary>
@@ -245,10 +251,12 @@ public sealed class UIRenderer
 
     // ---- clipping ----
 
+    // Off the window a graphic costs nothing; inside a picture everything is drawn, because the picture
+    // is kept and placed again after its node has moved on screen.
     private bool IsInsideClip(RectF r)
     {
-        if (_clips.Count == 0) return true;
-        var overlap = _clips[^1].Intersect(r);
+        if (_clips.Count == 0 && _drawingPicture) return true;
+        var overlap = (_clips.Count == 0 ? _screen : _clips[^1]).Intersect(r);
         return overlap.Width > 0 && overlap.Height > 0;
     }
 

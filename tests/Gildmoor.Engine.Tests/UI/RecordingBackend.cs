@@ -14,6 +14,7 @@ public sealed class RecordingBackend : IRenderBackend
     public void BeginFrame(Color clear) { }
     public void FillRect(RectF rect, Color color) => Calls.Add($"rect {R(rect)} {C(color)}");
     public void FillRoundedRect(RectF rect, float radius, Color color) => Calls.Add($"round {R(rect)} r={radius:0.##}");
+    public void FillRoundedRect(RectF rect, float radius, Color color, RectF clip) => Calls.Add($"cut {R(rect)} r={radius:0.##} {C(color)} in {R(clip)}");
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add($"stroke {R(rect)} t={thickness:0.##}");
     public void FillVerticalGradient(RectF rect, Color top, Color bottom) { }
     public void FillEllipse(Vector2 center, Vector2 radii, Color color) { }

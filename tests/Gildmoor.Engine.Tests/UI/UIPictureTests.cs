@@ -36,6 +36,21 @@ public sealed class UIPictureTests
         Assert.Single(plain.Calls, c => c.StartsWith("rect", StringComparison.Ordinal) && c.EndsWith("0.5", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_picture_over_the_window_edge_keeps_its_pieces_off_the_window()
+    {
+        var ui = new UIFixture();
+        var icon = ui.Box("Icon", ui.Root, 1000, 0, 200, 100, image: false);
+        icon.GameObject.AddComponent<UIPicture>().Margin = 0;
+        ui.Box("OnScreen", icon.GameObject, 0, 0, 40, 40);
+        ui.Box("OffScreen", icon.GameObject, 150, 0, 40, 40);
+
+        var keeping = new PictureBackend();
+        new UIRenderer(ui.World, keeping).Draw();
+
+        Assert.Equal(["begin", "rect a=1", "rect a=1", "place a=1"], keeping.Calls);
+    }
+
     private sealed class PictureBackend : IRenderBackend
     {
         private readonly NullRenderBackend _metrics = new();

@@ -44,12 +44,31 @@ public sealed class UIRendererTests
             "rect 0,0,540x960 rgba=0.5,0.5,0.5,1",
             "round 50,50,200x100 r=10",
             "stroke 50,50,200x100 t=2",
-            "clip 50,50,50x25", "rect 50,50,200x25 rgba=1,1,1,1", "unclip",
+            "cut 50,50,200x25 r=0 rgba=1,1,1,1 in 50,50,50x25",
             "clip 50,100,50x50", "pie 0+180", "unclip",
             "tex atlas 32,0,32x32 -> 200,100,50x50",
             "text 'Hi ' 50,125 23px rgb=1,1,1",
             "text 'there' 88,125 23px rgb=1,0,0",
         ], backend.Calls);
+    }
+
+    [Fact]
+    public void A_graphic_off_the_window_costs_nothing_while_its_children_on_it_and_one_on_the_edge_still_draw()
+    {
+        var ui = new UIFixture();
+        var bar = ui.Box("OffRight", ui.Root, 1100, 100, 96, 16).GameObject.GetComponent<UIImage>()!;
+        bar.CornerRadius = 6;
+        var fill = ui.Box("Fill", bar.GameObject, 0, 0, 96, 16).GameObject.GetComponent<UIImage>()!;
+        fill.FillMethod = UIFillMethod.Horizontal;
+        fill.FillAmount = .5f;
+        ui.Box("BackOnScreen", bar.GameObject, -200, 0, 40, 40);
+        ui.Box("OnTheEdge", ui.Root, 1060, 300, 40, 40);
+        ui.Box("Above", ui.Root, 0, -50, 40, 40);
+
+        var backend = new RecordingBackend();
+        new UIRenderer(ui.World, backend).Draw();
+
+        Assert.Equal(["rect 450,50,20x20 rgba=1,1,1,1", "rect 530,150,20x20 rgba=1,1,1,1"], backend.Calls);
     }
 
     [Fact]
