@@ -131,8 +131,8 @@ public sealed class UnitPoolTests
         Assert.Equal(builtBefore, pool.UnitsMade);
         Assert.True(pool.UnitsReused > reusedBefore, "units died and came back while measured");
         // A unit built for a spawn was about 25 KB, a fixture rebuilt or a list grown some hundreds of
-        // bytes; up to a hundred bytes now and then at a spawn are still unaccounted for.
-        Assert.InRange(quietest, 0, 128);
+        // bytes, a timed call's first firing in a unit's life 96.
+        Assert.Equal(0, quietest);
     }
 
 
