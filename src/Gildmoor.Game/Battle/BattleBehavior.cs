@@ -22,12 +22,14 @@ public class BattleBehavior : Behaviour
         var config = battle?.BattleConfig;
         if (battle == null || config == null) yield break;
         var w = new WaitForSeconds(config._SpawnUnitDelayOnTurn);
+        // The pause after a turn is one of two, so both are made once rather than at every turn.
+        var closing = new WaitForSeconds(config._CountDownSpawnTurn);
+        var closingAtGate = new WaitForSeconds(config._CountDownSpawnTurn * 0.75f);
         yield return new WaitForSeconds(config._DelayStartBattle);
         foreach (var turn in config._ListBattleTurn)
         {
             while (GamePlayManager.IsPaused) yield return null;
             bool atGate = battle.SpawnPointEnemy?.AlertArea?.CheckEnemyAtTheGate() ?? false;
-            float closing = atGate ? config._CountDownSpawnTurn * 0.75f : config._CountDownSpawnTurn;
             for (int i = 0; i < turn._BasicAmount; i++)
             {
                 battle.InitEnemyUnit(UnitType.Basic);
@@ -52,7 +54,7 @@ public class BattleBehavior : Behaviour
                 }
             }
             if (turn._BasicAmount > 0) yield return w;
-            yield return new WaitForSeconds(closing);
+            yield return atGate ? closingAtGate : closing;
         }
     }
 }
