@@ -405,15 +405,7 @@ public sealed class World
             RetireNow(root);
             return;
         }
-        var subtree = _subtree;
-        subtree.Clear();
-        CollectSubtree(root, subtree);
-        for (int i = 0; i < subtree.Count; i++)
-        {
-            var components = subtree[i].Components;
-            for (int j = 0; j < components.Count; j++)
-                if (components[j] is Behaviour b) Deactivate(b);
-        }
+        var subtree = CollectAndDeactivate(root);
         for (int i = 0; i < subtree.Count; i++)
         {
             var components = subtree[i].Components;
@@ -444,15 +436,7 @@ public sealed class World
         var creation = root.Creation!;
         root.Retiring = false;
         root.Creation = null;
-        var subtree = _subtree;
-        subtree.Clear();
-        CollectSubtree(root, subtree);
-        for (int i = 0; i < subtree.Count; i++)
-        {
-            var components = subtree[i].Components;
-            for (int j = 0; j < components.Count; j++)
-                if (components[j] is Behaviour b) Deactivate(b);
-        }
+        var subtree = CollectAndDeactivate(root);
         for (int i = 0; i < subtree.Count; i++)
         {
             bool kept = creation.Holds(subtree[i]);
@@ -492,6 +476,21 @@ public sealed class World
         }
         subtree.Clear();
         _survivors.Remove(root);
+    }
+
+    // Every behaviour of the tree is switched off before any leaving hook runs, so no hook sees a half-live tree.
+    private List<GameObject> CollectAndDeactivate(GameObject root)
+    {
+        var subtree = _subtree;
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        for (int i = 0; i < subtree.Count; i++)
+        {
+            var components = subtree[i].Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Behaviour b) Deactivate(b);
+        }
+        return subtree;
     }
 
     // Taken whole before any hook runs, so a hook re-parenting a child cannot change what is destroyed.
