@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Physics;
 using Gildmoor.Engine.Rendering;
@@ -140,17 +141,21 @@ public static class BattleBench
         double mean = steps.Count == 0 ? 0 : steps.Average();
         double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
         double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
-        double library = stats.FixedSteps == 0 ? 0 : stats.LibraryTicks * 1e6 / Stopwatch.Frequency / stats.FixedSteps;
+        double library = MicrosPerStep(stats.LibraryTicks, stats);
         double floorMean = floorSteps == 0 ? 0 : floorTicks * 1e6 / Stopwatch.Frequency / floorSteps;
         var result = new BattleBenchResult(battle.Mode, units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
             steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean);
         Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies");
         Console.Error.WriteLine(FormattableString.Invariant($"  {units} units: library step {library:F1} µs of the game's {mean:F1}; the floor's {floorMean:F1}"));
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"  {units} units: µs per step: fixed updates {MicrosPerStep(stats.FixedUpdateTicks, stats):F1}, body preparation {MicrosPerStep(stats.PrepareTicks, stats):F1}, trigger sweep {MicrosPerStep(stats.SweepTicks, stats):F1}, library {library:F1}, write-back {MicrosPerStep(stats.WriteBackTicks, stats):F1}, rest {MicrosPerStep(stats.FixedStepTicks - stats.FixedUpdateTicks - stats.PrepareTicks - stats.SweepTicks - stats.LibraryTicks - stats.WriteBackTicks, stats):F1}"));
         Console.Error.WriteLine($"  {units} units: game world {Describe(gameCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: bare world {Describe(floorCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: {battle.Battle.CountUnits(UnitSide.Player)} player / {battle.Battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
         return result;
     }
+
+    private static double MicrosPerStep(long ticks, StepStats stats) => stats.FixedSteps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / stats.FixedSteps;
 
     private static string Describe(PhysicsCensus sum, int samples) => samples == 0 ? "not sampled" : FormattableString.Invariant(
         $"{sum.Bodies / (double)samples:F0} bodies, {sum.AwakeBodies / (double)samples:F0} awake, {sum.Contacts / (double)samples:F0} contacts, {sum.TouchingContacts / (double)samples:F0} touching, {sum.TouchingFixed / (double)samples:F0} of them with a wall (mean of {samples} samples)");

@@ -7,8 +7,21 @@ public sealed class StepStats
     public long FixedStepTicks { get; internal set; }
     public long PhysicsTicks { get; internal set; }
 
+    /// <summary>The behaviours' fixed updates (the decision steps), before the physics.</summary>
+    public long FixedUpdateTicks { get; internal set; }
+
+    /// <summary>Bringing the library's bodies in line with their objects and measuring the shapes, inside <see cref="PhysicsTicks"/>.</summary>
+    public long PrepareTicks { get; internal set; }
+
+    /// <summary>Finding the trigger pairs, inside <see cref="PhysicsTicks"/>.</summary>
+    public long SweepTicks { get; internal set; }
+
     /// <summary>The physics library's own step, inside <see cref="PhysicsTicks"/>.</summary>
     public long LibraryTicks { get; internal set; }
+
+    /// <summary>Copying the moved bodies back to their objects, inside <see cref="PhysicsTicks"/>.</summary>
+    public long WriteBackTicks { get; internal set; }
+
     public long LastFixedStepTicks { get; internal set; }
 
     public void Reset()
@@ -16,7 +29,11 @@ public sealed class StepStats
         FixedSteps = 0;
         FixedStepTicks = 0;
         PhysicsTicks = 0;
+        FixedUpdateTicks = 0;
+        PrepareTicks = 0;
+        SweepTicks = 0;
         LibraryTicks = 0;
+        WriteBackTicks = 0;
         LastFixedStepTicks = 0;
     }
 }

@@ -259,8 +259,10 @@ public sealed class World
         try
         {
             RunPendingStarts();
+            long updateStart = Stopwatch.GetTimestamp();
             ForEachBehaviour(_fixedUpdaters, static b => b.FixedUpdate());
             long physicsStart = Stopwatch.GetTimestamp();
+            Stats.FixedUpdateTicks += physicsStart - updateStart;
             Physics.Step(Clock.FixedDeltaTime);
             Stats.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Sequences.ResumeAfterFixedStep();

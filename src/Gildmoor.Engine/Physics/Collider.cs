@@ -46,8 +46,8 @@ public abstract class Collider : Behaviour
     /// <summary>The local offset <see cref="BuiltOffset"/> was measured from.</summary>
     internal Vector2 MeasuredLocalOffset;
 
-    /// <summary>World centre of the shape and its half width and height, as of the last step.</summary>
-    internal Vector2 Center;
+    /// <summary>World centre of the shape (while it has a host) and its half width and height, as of the last step.</summary>
+    internal Vector2 Center => Host!.Current + BuiltOffset;
     internal Vector2 HalfExtent;
 
     /// <summary>Takes effect at the next physics step.</summary>

@@ -42,6 +42,20 @@ internal sealed class PhysicsBody
     /// </summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// Where the object stands as the physics last saw it: <see cref="Position"/> until a write-back
+    /// moves it. Shapes are centred on it, so queries between steps see a driven body where the step left it.
+    /// </summary>
+    public Vector2 Current { get; private set; }
+
+    /// <summary>
+    /// Neither driven nor with a shape in the simulation, and parked: preparing it again would change
+    /// nothing until a collider enters the simulation or the rigid body is switched on (<see cref="Wake"/>).
+    /// </summary>
+    public bool Resting { get; private set; }
+
+    public void Wake() => Resting = false;
+
     /// <summary>The library's body while it takes part in the simulation, else null.</summary>
     public Body? Simulated => _body is { Enabled: true, World: not null } ? _body : null;
 
@@ -62,6 +76,7 @@ internal sealed class PhysicsBody
         if (!driven && !AnyInSimulation())
         {
             Park();
+            Resting = true;
             return;
         }
         bool still = FollowTransform();
@@ -104,8 +119,11 @@ internal sealed class PhysicsBody
         _measuredStamp = Owner.TransformStamp;
         _writtenBack = true;
         _syncedPosition = _worldPosition.XY();
-        MoveShapes(_syncedPosition);
+        Current = _syncedPosition;
     }
+
+    /// <summary>Whether its rigid body drives the library's body, as the last preparation left it.</summary>
+    public bool IsDriven => _driven && _body != null;
 
     /// <returns>Whether the object stands where its shapes were last measured, unscaled and unturned since.</returns>
     private bool FollowTransform()
@@ -120,6 +138,7 @@ internal sealed class PhysicsBody
         }
         _writtenBack = false;
         Position = _worldPosition.XY();
+        Current = Position;
         return still;
     }
 
@@ -162,19 +181,10 @@ internal sealed class PhysicsBody
                 continue;
             }
             Measure(c, c.ScaledSize(_worldScale), OffsetNow(c, still));
-            c.Center = Position + c.BuiltOffset;
             if (!c.InSweep) sweep.Add(c);
             if (!c.IsTrigger) anySolid = true;
         }
         return anySolid;
-    }
-
-    // Queries see a driven body where the step left it.
-    private void MoveShapes(Vector2 position)
-    {
-        var colliders = Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].Shaped) colliders[i].Center = position + colliders[i].BuiltOffset;
     }
 
     private static void Measure(Collider c, Vector2 size, Vector2 offset)
@@ -218,6 +228,8 @@ internal sealed class PhysicsBody
         _driven = false;
         _massDirty = false;
         Position = default;
+        Current = default;
+        Resting = false;
         return this;
     }
 

@@ -31,6 +31,8 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _bodyOf = new();
     private readonly List<PhysicsBody> _removeAfterStep = new();
+    // The bodies the step moves, in the order of _bodies: only they are written back.
+    private readonly List<PhysicsBody> _driven = new();
     private readonly int[] _layerMasks = Enumerable.Repeat(AllLayers, LayerCount).ToArray();
     private readonly TriggerSweep _sweep = new();
     private readonly TouchingPairs _touching = new();
@@ -120,13 +122,29 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        var stats = _world.Stats;
         var bodies = _bodies;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareForStep(_sweep);
+        long start = Stopwatch.GetTimestamp();
+        _driven.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.Resting) continue;
+            body.PrepareForStep(_sweep);
+            if (body.IsDriven) _driven.Add(body);
+        }
+        long prepared = Stopwatch.GetTimestamp();
         FindTouching();
-        long libraryStart = Stopwatch.GetTimestamp();
+        long swept = Stopwatch.GetTimestamp();
         StepLibrary(dt);
-        _world.Stats.LibraryTicks += Stopwatch.GetTimestamp() - libraryStart;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].WriteBack();
+        long stepped = Stopwatch.GetTimestamp();
+        var driven = _driven;
+        for (int i = 0; i < driven.Count; i++) driven[i].WriteBack();
+        long written = Stopwatch.GetTimestamp();
+        stats.PrepareTicks += prepared - start;
+        stats.SweepTicks += swept - prepared;
+        stats.LibraryTicks += stepped - swept;
+        stats.WriteBackTicks += written - stepped;
         RemoveQueuedBodies();
         QueueInOrder(_exiting, enter: false);
         QueueInOrder(_entering, enter: true);
@@ -180,6 +198,7 @@ public sealed class PhysicsWorld
         var body = BodyOf(c.GameObject);
         body.Colliders.Add(c);
         c.Host = body;
+        body.Wake();
     }
 
     internal void Attach(RigidBody rigidBody)
@@ -192,6 +211,7 @@ public sealed class PhysicsWorld
         }
         body.RigidBody = rigidBody;
         rigidBody.Host = body;
+        body.Wake();
     }
 
     internal void Detach(Collider c)
@@ -217,6 +237,7 @@ public sealed class PhysicsWorld
     {
         c.InSimulation = true;
         c.RebuildRequested = true;
+        c.Host?.Wake();
     }
 
     /// <summary>Reports an exit for every pair the collider had entered, now, then drops its fixture.</summary>

@@ -71,6 +71,9 @@ public sealed class RigidBody : Behaviour
         set => _velocity = value;
     }
 
+    // Switched on (enabled, or its object activated): a body left resting must be prepared again.
+    protected internal override void OnEnable() => Host?.Wake();
+
     internal override void OnAttached() => World.Physics.Attach(this);
 
     internal override void OnDetached() => World.Physics.Detach(this);

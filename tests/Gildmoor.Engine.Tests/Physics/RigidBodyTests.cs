@@ -87,6 +87,41 @@ public class RigidBodyTests
         Assert.Equal(new Vector2(1, 0), body.Velocity);
     }
 
+    // A body with nothing in the simulation is left alone step after step; each way back must bring it in again.
+    [Theory]
+    [InlineData("rigid body", 0.2f, false)]
+    [InlineData("object", 0.2f, true)]
+    [InlineData("collider", 0f, true)]
+    public void A_body_left_out_of_the_simulation_takes_part_again_once_switched_back_on(string switchedOn, float movedX, bool meetsGate)
+    {
+        var scene = new PhysicsScene();
+        var unit = scene.Circle("Unit", Vector2.Zero, mass: 1);
+        var gate = scene.Circle("Gate", Vector2.Zero, trigger: true);
+        var body = unit.GetComponent<RigidBody>()!;
+        var circle = unit.GetComponent<CircleCollider>()!;
+        body.Velocity = new Vector2(1, 0);
+        if (switchedOn == "object") unit.SetActive(false);
+        else
+        {
+            body.Enabled = false;
+            circle.Enabled = false;
+        }
+        scene.Steps(10);
+        Assert.Equal(0f, unit.WorldPosition.X);
+        PhysicsScene.Events(gate).Clear();
+
+        switch (switchedOn)
+        {
+            case "rigid body": body.Enabled = true; break;
+            case "object": unit.SetActive(true); break;
+            default: circle.Enabled = true; break;
+        }
+        scene.Steps(10);
+
+        Assert.Equal(movedX, unit.WorldPosition.X, 3);
+        Assert.Equal(meetsGate ? new[] { "enter Unit" } : Array.Empty<string>(), PhysicsScene.Events(gate));
+    }
+
     [Fact]
     public void Bodies_pressed_against_a_wall_are_held_and_step_without_garbage()
     {
