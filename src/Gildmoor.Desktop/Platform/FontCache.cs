@@ -1,3 +1,4 @@
+using System.Text;
 using Gildmoor.Engine.Logging;
 using Raylib_cs;
 
@@ -8,6 +9,10 @@ namespace Gildmoor.Desktop.Platform;
 /// Sizes up to <see cref="ExactSizeLimit"/> are kept exact, larger ones rounded up to steps; the least
 /// recently used sizes are unloaded beyond <see cref="Capacity"/>. Rasterising a size costs milliseconds,
 /// so a text whose size is animated borrows the nearest loaded size once the frame's load budget is spent.
+/// A size holds only the glyphs its texts have asked for: the whole charset at a title's size costs more
+/// than the first frame may take, for a word of a few letters. A text with a glyph the size lacks has it
+/// loaded before it is drawn or measured, so it looks as with every glyph loaded; a size that keeps
+/// asking, or has asked for a good part of the charset, takes the whole charset and asks no more.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -17,23 +22,34 @@ public sealed class FontCache : IDisposable
     // Atlases grow with the square of the size; bigger text is drawn scaled from this one.
     public const int MaxPixelSize = 192;
     public const int LoadsPerFrame = 2;
+    /// <summary>Loads of a size with only some glyphs before it takes the whole charset.</summary>
+    public const int PartialLoads = 6;
 
-    private readonly Func<int, Font> _load;
+    private readonly Func<int, int[], Font> _load;
     private readonly Action<Font> _unload;
+    private readonly int[] _charset;
+    private readonly HashSet<int> _inCharset;
     private readonly Dictionary<int, FontSlot> _slots = new();
+    private readonly List<Font> _replaced = new();
     private long _clock;
     private int _frame;
     private int _loadsThisFrame;
 
-    internal FontCache(Func<int, Font> load, Action<Font> unload)
+    /// <param name="load">Rasterises the given codepoints at a pixel size.</param>
+    internal FontCache(Func<int, int[], Font> load, Action<Font> unload, int[] charset)
     {
         _load = load;
         _unload = unload;
+        _charset = charset;
+        _inCharset = new HashSet<int>(charset) { FontCharset.Fallback };
     }
 
     /// <summary>A cache over an .otf/.ttf file (never a .ttc: the loader silently falls back to its built-in font).</summary>
-    public static FontCache Open(string fontPath, string charsetPath, ILog log) =>
-        new FontFaceLoader(fontPath, FontCharset.ReadCodepoints(charsetPath, log), log).CreateCache();
+    public static FontCache Open(string fontPath, string charsetPath, ILog log)
+    {
+        int[] charset = FontCharset.ReadCodepoints(charsetPath, log);
+        return new FontFaceLoader(fontPath, log).CreateCache(charset);
+    }
 
     public int Count => _slots.Count;
 
@@ -44,6 +60,9 @@ public sealed class FontCache : IDisposable
     {
         _frame++;
         _loadsThisFrame = 0;
+        // Fonts replaced last frame may have sat in its draw batch; it has been drawn now.
+        foreach (Font font in _replaced) _unload(font);
+        _replaced.Clear();
     }
 
     public static int Bucket(int pixelSize)
@@ -53,24 +72,58 @@ public sealed class FontCache : IDisposable
         return Math.Min(MaxPixelSize, (size + LargeSizeStep - 1) / LargeSizeStep * LargeSizeStep);
     }
 
-    public Font Get(int pixelSize)
+    /// <summary>The font to draw or measure <paramref name="text"/> at this size, holding every glyph it needs.</summary>
+    public Font Get(int pixelSize, string text)
     {
         int size = Bucket(pixelSize);
-        if (_slots.TryGetValue(size, out FontSlot? slot)) return Touch(slot).Font;
-        if (_slots.Count > 0 && _loadsThisFrame >= LoadsPerFrame) return Touch(Nearest(size)).Font;
-
-        _loadsThisFrame++;
-        slot = new FontSlot(_load(size));
-        _slots[size] = slot;
+        if (!_slots.TryGetValue(size, out FontSlot? slot))
+        {
+            if (_slots.Count > 0 && _loadsThisFrame >= LoadsPerFrame) slot = Nearest(size);
+            else
+            {
+                _loadsThisFrame++;
+                slot = new FontSlot(size);
+                _slots[size] = slot;
+                Touch(slot);
+                EvictBeyondCapacity();
+            }
+        }
         Touch(slot);
-        EvictBeyondCapacity();
+        if (!slot.Loaded || (!slot.Complete && Lacks(slot, text))) Load(slot, text);
         return slot.Font;
     }
 
     public void Dispose()
     {
-        foreach (FontSlot slot in _slots.Values) _unload(slot.Font);
+        foreach (FontSlot slot in _slots.Values)
+        {
+            if (slot.Loaded) _unload(slot.Font);
+        }
         _slots.Clear();
+        foreach (Font font in _replaced) _unload(font);
+        _replaced.Clear();
+    }
+
+    private bool Lacks(FontSlot slot, string text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (_inCharset.Contains(rune.Value) && !slot.Glyphs.Contains(rune.Value)) return true;
+        }
+        return false;
+    }
+
+    private void Load(FontSlot slot, string text)
+    {
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (_inCharset.Contains(rune.Value)) slot.Glyphs.Add(rune.Value);
+        }
+        slot.Complete = slot.Loads >= PartialLoads || slot.Glyphs.Count * 4 >= _charset.Length;
+        if (slot.Loaded) _replaced.Add(slot.Font);
+        slot.Font = _load(slot.Size, slot.Complete ? _charset : slot.Glyphs.ToArray());
+        slot.Loaded = true;
+        slot.Loads++;
     }
 
     private FontSlot Touch(FontSlot slot)
@@ -108,7 +161,7 @@ public sealed class FontCache : IDisposable
                 oldest = slot.LastUse;
             }
             if (victim < 0) return;
-            _unload(_slots[victim].Font);
+            if (_slots[victim].Loaded) _unload(_slots[victim].Font);
             _slots.Remove(victim);
         }
     }

@@ -6,6 +6,9 @@ namespace Gildmoor.Desktop.Platform;
 /// <summary>Reads content/fonts/charset.txt (written by tools/make-font.sh) into the codepoints a font atlas needs.</summary>
 public static class FontCharset
 {
+    /// <summary>What the font draws for a codepoint it lacks.</summary>
+    public const int Fallback = '?';
+
     /// <summary>Distinct codepoints of the file, control characters dropped, "?" always included (missing glyphs draw as "?").</summary>
     public static int[] ReadCodepoints(string path, ILog log)
     {
@@ -24,8 +27,8 @@ public static class FontCharset
 
     private static int[] Distinct(string text)
     {
-        var seen = new HashSet<int> { '?' };
-        var codepoints = new List<int> { '?' };
+        var seen = new HashSet<int> { Fallback };
+        var codepoints = new List<int> { Fallback };
         foreach (Rune rune in text.EnumerateRunes())
         {
             if (Rune.IsControl(rune) || !seen.Add(rune.Value)) continue;

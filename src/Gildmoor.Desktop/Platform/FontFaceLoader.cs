@@ -3,14 +3,14 @@ using Raylib_cs;
 
 namespace Gildmoor.Desktop.Platform;
 
-/// <summary>Rasterises one font file at a pixel size; falls back to the built-in font, saying so once.</summary>
-internal sealed class FontFaceLoader(string fontPath, int[] codepoints, ILog log)
+/// <summary>Rasterises glyphs of one font file at a pixel size; falls back to the built-in font, saying so once.</summary>
+internal sealed class FontFaceLoader(string fontPath, ILog log)
 {
     private bool _useBuiltIn;
 
-    public FontCache CreateCache() => new(Load, Unload);
+    public FontCache CreateCache(int[] charset) => new(Load, Unload, charset);
 
-    private Font Load(int pixelSize)
+    private Font Load(int pixelSize, int[] codepoints)
     {
         if (_useBuiltIn) return Raylib.GetFontDefault();
         if (!File.Exists(fontPath)) return FallBack($"Font not found: {fontPath}; using the built-in font");

@@ -310,7 +310,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
         int pixels = PixelSize(fontSize);
-        Font font = _fonts.Get(pixels);
+        Font font = _fonts.Get(pixels, text);
         // The font's line box (ascender to descender, about 1.45 em) puts the glyphs low; lift them so they
         // sit centred in the tighter box MeasureText reports.
         var lifted = position with { Y = position.Y - GlyphLiftPerEm * fontSize };
@@ -328,7 +328,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
         if (!Raylib.IsWindowReady()) return new NullRenderBackend().MeasureText(text, fontSize);
         int pixels = PixelSize(fontSize);
-        var size = Raylib.MeasureTextEx(_fonts.Get(pixels), text, pixels / _pixelScale, 0);
+        var size = Raylib.MeasureTextEx(_fonts.Get(pixels, text), text, pixels / _pixelScale, 0);
         return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 
