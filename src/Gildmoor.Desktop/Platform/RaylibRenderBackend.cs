@@ -57,7 +57,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _pixelScale = _windowPixelScale = FramebufferScale();
         _baker.BeginFrame();
         _fonts.BeginFrame();
-        _atlas.EnsureLoaded();
+        _atlas.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clear));
     }
@@ -259,8 +259,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     // batch expects whatever mirror the mapping holds.
     private void PlaceQuad(Rectangle source, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Raylib_cs.Color tint)
     {
-        float u0 = source.X / ShapeAtlas.Side, v0 = source.Y / ShapeAtlas.Side;
-        float u1 = (source.X + source.Width) / ShapeAtlas.Side, v1 = (source.Y + source.Height) / ShapeAtlas.Side;
+        float side = _atlas.Texture.Width;
+        float u0 = source.X / side, v0 = source.Y / side;
+        float u1 = (source.X + source.Width) / side, v1 = (source.Y + source.Height) / side;
         bool mirrored = (bottomLeft.X - topLeft.X) * (bottomRight.Y - topLeft.Y) - (bottomLeft.Y - topLeft.Y) * (bottomRight.X - topLeft.X) > 0;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(_atlas.Texture.Id);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gildmoor.Engine.Logging;
 using Gildmoor.Engine.Rendering;
 using Raylib_cs;
@@ -13,11 +14,16 @@ namespace Gildmoor.Desktop.Platform;
 /// growing unit reuses a few bakes, and none is magnified or shrunk by more than a tenth). When the
 /// texture is full it is cleared and refilled as shapes are drawn again. Baked pictures of several
 /// shapes (<see cref="PictureBaker"/>) live in it too, so they batch with everything else.
+/// The first frame gets a small texture: making the full one costs the software GL tens of
+/// milliseconds (it clears 64 MB), which the start-up cannot spare; the full one replaces it at the
+/// next frame, and the few shapes of the first frame are baked again as they are drawn.
 /// </summary>
 internal sealed class ShapeAtlas : IDisposable
 {
     // Room for the shapes and for the pictures of every look, side and state a battle shows at twice their size.
     public const int Side = 4096;
+    // Room for the first frame's shapes at twice their pixels (a high-density screen).
+    public const int FirstSide = 1024;
     /// <summary>Largest baked extent in texels; a larger shape is baked at this size and scaled up.</summary>
     public const int MaxBake = 256;
     public const int Padding = 2;
@@ -33,6 +39,7 @@ internal sealed class ShapeAtlas : IDisposable
     private Raylib_cs.Color[] _guttered = new Raylib_cs.Color[64 * 64];
     private Texture2D _texture;
     private bool _loaded;
+    private int _side;
     private int _x, _y, _rowHeight;
     private bool _warnedFull;
 
@@ -43,17 +50,31 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>A texel rectangle inside the white corner, for plain fills.</summary>
     public static Rectangle White => new(2, 2, WhiteBlock - 4, WhiteBlock - 4);
 
-    /// <summary>Makes the texture (needs the window's GL context) and hands its white corner to the shape functions.</summary>
-    public unsafe void EnsureLoaded()
+    /// <summary>
+    /// Call before anything of the frame is drawn (needs the window's GL context): makes the texture, the
+    /// full one from the second frame on, and hands its white corner to the shape functions.
+    /// </summary>
+    public void BeginFrame()
     {
-        if (_loaded) return;
+        if (_loaded && _side == Side) return;
+        if (_loaded)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(_texture);
+        }
+        Load(_loaded ? Side : FirstSide);
+        StartOver();
+    }
+
+    private unsafe void Load(int side)
+    {
         // Made without texels: only reserved rectangles are ever read, each with its own clear border, so
         // the start-up pays no upload of a texture this large.
-        uint id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1);
-        _texture = new Texture2D { Id = id, Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+        _texture = new Texture2D { Id = id, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _side = side;
         _loaded = true;
-        Reset();
     }
 
     /// <summary>Quarter-octave step of a size in pixels, and the size it stands for.</summary>
@@ -67,7 +88,7 @@ internal sealed class ShapeAtlas : IDisposable
         var key = new ShapeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
         if (_baked.TryGetValue(key, out var rect)) return rect;
         float a = BakeRadius(rx), b = BakeRadius(ry);
-        return Bake(key, a * 2, b * 2, (x, y) => Sq(x / a) + Sq(y / b) <= 1);
+        return Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1);
     }
 
     /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners.</summary>
@@ -76,7 +97,7 @@ internal sealed class ShapeAtlas : IDisposable
         var key = new ShapeKey(ShapeBake.Ring, radius, thickness, 0, 0);
         if (_baked.TryGetValue(key, out var rect)) return rect;
         float r = BakeRadius(radius), inner = MathF.Max(0, r - BucketSize(thickness) * r / BucketSize(radius));
-        return Bake(key, r * 2, r * 2, (x, y) =>
+        return Bake(key, r * 2, r * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = x * x + y * y;
             return d <= r * r && d >= inner * inner;
@@ -96,7 +117,7 @@ internal sealed class ShapeAtlas : IDisposable
         float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
         var corners = points.ToArray();
         var centre = (min + max) / 2;
-        rect = Bake(key, size.X * scale, size.Y * scale, (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
+        rect = Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
         _polygons[key] = corners;
         return rect;
     }
@@ -140,6 +161,9 @@ internal sealed class ShapeAtlas : IDisposable
     }
 
     // Coverage from a grid of samples per texel, about the shape's centre, x right and y down.
+    // Bakes and their coverage tests are compiled optimised at once: the first frame bakes before the
+    // runtime would get round to it, and unoptimised they take several times as long.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Rectangle Bake(ShapeKey key, float width, float height, Func<float, float, bool> inside)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
@@ -183,7 +207,7 @@ internal sealed class ShapeAtlas : IDisposable
     // Shelves, left to right and top to bottom.
     private bool Reserve(int w, int h, out int x, out int y)
     {
-        if (_x + w > Side)
+        if (_x + w > _side)
         {
             _x = 0;
             _y += _rowHeight;
@@ -191,13 +215,12 @@ internal sealed class ShapeAtlas : IDisposable
         }
         x = _x;
         y = _y;
-        if (_y + h > Side || w > Side) return false;
+        if (_y + h > _side || w > _side) return false;
         _x += w;
         _rowHeight = Math.Max(_rowHeight, h);
         return true;
     }
 
-    // Starts over with only the white corner; what was placed this frame already is drawn from the old texels.
     private void Reset()
     {
         if (_baked.Count > 0 && !_warnedFull)
@@ -205,6 +228,12 @@ internal sealed class ShapeAtlas : IDisposable
             _warnedFull = true;
             _log.Info($"Renderer: the shape texture filled up ({_baked.Count} shapes); it starts over");
         }
+        StartOver();
+    }
+
+    // Only the white corner; what was placed this frame already is drawn from the old texels.
+    private void StartOver()
+    {
         Rlgl.DrawRenderBatchActive();
         _baked.Clear();
         _polygons.Clear();
