@@ -65,6 +65,20 @@ public sealed class RunLoop
         // Opening the window and its GL context is the longest wait of the start-up; the content is read
         // meanwhile on another core. Its problems are still logged, in order, when the app takes it.
         var content = Task.Run(() => StartupContent.Load(contentDir, _log));
+        // A thrown-away run of the first frame compiles its code meanwhile; nothing of it is kept.
+        var warmUp = Task.Run(() => StartupWarmUp.Run(contentDir, Path.GetTempPath()));
+        try
+        {
+            return OpenAndRun(contentDir, content);
+        }
+        finally
+        {
+            if (warmUp.GetAwaiter().GetResult() is { } problem) _log.Debug($"Start-up warm-up skipped: {problem}");
+        }
+    }
+
+    private int OpenAndRun(string contentDir, Task<StartupContent> content)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The sound device is probed meanwhile too: it shares no state with the window.
         var probedAudio = Task.Run(() => new RaylibAudioBackend(contentDir, _log));
