@@ -22,6 +22,8 @@ public sealed class RenderGroup : Renderer
     private readonly List<RunState> _runs = new();
     private readonly List<ShapeRenderer> _found = new();
     private bool _sorted;
+    private int _lowestLayer = int.MaxValue;
+    private int _lowestOrder = int.MaxValue;
 
     /// <summary>How far, in world units, the drawing reaches from this object's position; beyond the view it is skipped. 0 never skips.</summary>
     public float CullRadius { get; set; }
@@ -68,8 +70,7 @@ public sealed class RenderGroup : Renderer
         if (member.Group == this) return;
         member.Group = this;
         _members.Add(member);
-        _sorted = false;
-        MemberOrderChanged();
+        MembersChanged();
         World.ActivationChanged();
     }
 
@@ -77,25 +78,54 @@ public sealed class RenderGroup : Renderer
     {
         if (!_members.Remove(member)) return;
         member.Group = null;
-        MemberOrderChanged();
+        MembersChanged();
     }
 
-    internal void MemberOrderChanged()
+    // A unit re-orders its shapes one after another whenever it walks up or down the lane: the lowest
+    // only has to be looked for again when the shape that held it moves up.
+    internal void MemberOrderChanged(Renderer member, int oldLayer, int oldOrder)
     {
         _sorted = false;
+        if (_members.Count == 0) return;
+        int layer = member.SortingLayer, order = member.SortingOrder;
+        bool lowered = Below(layer, order, _lowestLayer, _lowestOrder);
+        bool heldLowest = oldLayer == _lowestLayer && oldOrder == _lowestOrder;
+        if (lowered)
+        {
+            _lowestLayer = layer;
+            _lowestOrder = order;
+        }
+        else if (heldLowest || Below(oldLayer, oldOrder, _lowestLayer, _lowestOrder)) FindLowest();
+        SortingLayer = _lowestLayer;
+        SortingOrder = _lowestOrder;
+    }
+
+    private void MembersChanged()
+    {
+        _sorted = false;
+        FindLowest();
+        if (_members.Count == 0) return;
+        SortingLayer = _lowestLayer;
+        SortingOrder = _lowestOrder;
+    }
+
+    private void FindLowest()
+    {
         int lowest = int.MaxValue, layer = int.MaxValue;
         foreach (var r in _members)
         {
-            if (r.SortingLayer < layer || (r.SortingLayer == layer && r.SortingOrder < lowest))
+            if (Below(r.SortingLayer, r.SortingOrder, layer, lowest))
             {
                 layer = r.SortingLayer;
                 lowest = r.SortingOrder;
             }
         }
-        if (_members.Count == 0) return;
-        SortingLayer = layer;
-        SortingOrder = lowest;
+        _lowestLayer = layer;
+        _lowestOrder = lowest;
     }
+
+    private static bool Below(int layer, int order, int thanLayer, int thanOrder) =>
+        layer < thanLayer || (layer == thanLayer && order < thanOrder);
 
     protected internal override void Draw(IRenderBackend backend, Camera camera)
     {

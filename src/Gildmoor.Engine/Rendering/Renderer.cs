@@ -12,8 +12,9 @@ public abstract class Renderer : Behaviour
         set
         {
             if (field == value) return;
+            int was = field;
             field = value;
-            OrderChanged();
+            OrderChanged(was, SortingOrder);
         }
     }
 
@@ -23,8 +24,9 @@ public abstract class Renderer : Behaviour
         set
         {
             if (field == value) return;
+            int was = field;
             field = value;
-            OrderChanged();
+            OrderChanged(SortingLayer, was);
         }
     }
 
@@ -53,11 +55,11 @@ public abstract class Renderer : Behaviour
         if (this is ShapeRenderer shape) Group?.Release(shape);
     }
 
-    private void OrderChanged()
+    private void OrderChanged(int oldLayer, int oldOrder)
     {
         if (!IsAlive) return;
         World.DrawOrderChanged();
-        Group?.MemberOrderChanged();
+        Group?.MemberOrderChanged(this, oldLayer, oldOrder);
     }
 
     /// <summary>Draws through the camera's mapping from world units to window pixels.</summary>

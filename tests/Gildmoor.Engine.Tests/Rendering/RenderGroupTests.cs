@@ -32,6 +32,33 @@ public class RenderGroupTests
         Assert.Equal([Outline, Body, Gloss], plain.Calls.Where(c => c.Kind == "ellipse").Select(c => c.Color));
     }
 
+    // The group sorts at its lowest shape: followed through random re-orderings, layers, a shape joining and one leaving.
+    [Fact]
+    public void The_group_sorts_at_the_lowest_layer_and_order_of_its_shapes_through_any_reordering()
+    {
+        var world = TestWorld.Create();
+        var slime = Slime(world, Vector3.Zero);
+        var group = slime.GetComponent<RenderGroup>()!;
+        var shapes = slime.GetComponentsInChildren<ShapeRenderer>().ToList();
+        var random = new GameRandom(3);
+        for (int i = 0; i < 400; i++)
+        {
+            if (i == 150) shapes.Add(Shape(slime, "late", -3, Gloss));
+            if (i == 250)
+            {
+                shapes[0].GameObject.Destroy();
+                world.RunFrames(1);
+                shapes.RemoveAt(0);
+            }
+            var shape = shapes[random.Range(0, shapes.Count)];
+            if (random.Range(0, 8) == 0) shape.SortingLayer = random.Range(0, 3);
+            else shape.SortingOrder += random.Range(-6, 7);
+
+            var lowest = shapes.MinBy(s => ((long)s.SortingLayer << 32) + s.SortingOrder - int.MinValue)!;
+            Assert.Equal((lowest.SortingLayer, lowest.SortingOrder), (group.SortingLayer, group.SortingOrder));
+        }
+    }
+
     [Fact]
     public void Groups_showing_the_same_share_one_picture_mirrored_or_not_and_a_changed_colour_bakes_its_own()
     {
