@@ -110,8 +110,10 @@ internal sealed class UnitMovement
     private void SteerTowards(GameObject target, float step)
     {
         var u = _unit;
-        var d = target.WorldPosition - u._AtkRange.WorldPosition;
-        float h = target.WorldPosition.X - u.GameObject.WorldPosition.X;
+        // Where the target stands is a walk up its parents: taken once.
+        var goal = target.WorldPosition;
+        var d = goal - u._AtkRange.WorldPosition;
+        float h = goal.X - u.GameObject.WorldPosition.X;
         Vector3 direction;
         if (target.Tag != BaseController.BaseTag && d.LengthSquared() < SteerDistanceSquared)
         {
