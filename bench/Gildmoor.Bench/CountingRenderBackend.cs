@@ -12,15 +12,22 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     /// <summary>Drawing calls of the last finished frame (fills, textures, text; not clips or measuring).</summary>
     public int LastFrameCalls { get; private set; }
 
-    /// <summary>Milliseconds the last frame's end took: the batch's last flush and the buffer swap, which waits for the rasteriser.</summary>
+    /// <summary>
+    /// Milliseconds the last frame spent presenting: its start (where a window backend swaps the previous
+    /// picture on screen, waiting for what the rasteriser has not painted yet) and its end (the batch's last flush).
+    /// </summary>
     public double LastPresentMillis { get; private set; }
 
     public Vector2 ScreenSize => inner.ScreenSize;
 
+    private double _beginMillis;
+
     public void BeginFrame(Color clear)
     {
         _calls = 0;
+        long start = Stopwatch.GetTimestamp();
         inner.BeginFrame(clear);
+        _beginMillis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void EndFrame()
@@ -28,7 +35,7 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
         LastFrameCalls = _calls;
         long start = Stopwatch.GetTimestamp();
         inner.EndFrame();
-        LastPresentMillis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastPresentMillis = _beginMillis + Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void FillRect(RectF rect, Color color)

@@ -28,7 +28,7 @@ public static class WindowBench
         Raylib.SetConfigFlags(RunLoop.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, "Gildmoor bench");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
-        // The bench paces the frames itself, so the frame's own time can be told from the wait.
+        // The frames are paced as the game paces them, so the frame's own time can be told from the wait.
         Raylib.SetTargetFPS(0);
         string contentDir = ContentLocator.Find();
         var raylib = new RaylibRenderBackend(contentDir, NullLog.Instance);
@@ -55,7 +55,7 @@ public static class WindowBench
         using var dir = new TempFolder("gildmoor-bench-");
         if (options.PrefsJson() is { } prefs) File.WriteAllText(dir.File("prefs.json"), prefs);
         using var app = new GameApp(new GameOptions { DataDir = dir.Path, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
-        var pacer = new FramePacer(app, backend);
+        var pacer = new BenchFrames(app, backend);
         var run = new ScreenRun(app, backend);
         run.ReachVeteranMenu();
         if (screen == "cards")
@@ -69,6 +69,7 @@ public static class WindowBench
         var updates = new List<double>();
         var presents = new List<double>();
         var fixedSteps = new List<double>();
+        var byStepCount = new SortedDictionary<int, List<double>>();
         long calls = 0;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
@@ -77,6 +78,8 @@ public static class WindowBench
             updates.Add(frame.Update);
             presents.Add(frame.Present);
             fixedSteps.Add(frame.Fixed);
+            if (!byStepCount.TryGetValue(frame.Steps, out var same)) byStepCount[frame.Steps] = same = new List<double>();
+            same.Add(frame.Cpu);
             calls += drawCalls;
         });
         collections = GC.CollectionCount(0) - collections;
@@ -90,6 +93,12 @@ public static class WindowBench
         Console.Error.WriteLine(units > 0 && battle != null
             ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
             : $"  {screen}: {frames.Count} frames");
+        foreach (var (steps, same) in byStepCount)
+        {
+            same.Sort();
+            Console.Error.WriteLine(FormattableString.Invariant(
+                $"    {steps} fixed steps: {same.Count} frames, frame CPU ms p50 {Percentile(same, 0.5):F2} p99 {Percentile(same, 0.99):F2}"));
+        }
         return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
             frames.Count == 0 ? 0 : calls / (double)frames.Count)
         {
@@ -97,6 +106,7 @@ public static class WindowBench
             PresentP50Millis = Percentile(presents, 0.5),
             FixedP50Millis = Percentile(fixedSteps, 0.5),
             Collections = collections,
+            FramesByFixedSteps = byStepCount.ToDictionary(pair => pair.Key, pair => pair.Value.Count),
         };
     }
 
@@ -118,46 +128,41 @@ public static class WindowBench
     private static double Percentile(List<double> sorted, double p) =>
         sorted.Count == 0 ? 0 : sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * p) - 1)];
 
-    /// <summary>A frame's own milliseconds: all of it, the game's update, the fixed steps inside it, and the frame's end (last flush and buffer swap).</summary>
-    private readonly record struct FrameTimes(double Cpu, double Update, double Fixed, double Present);
+    /// <summary>
+    /// A frame's own milliseconds: all of it, the game's update, the fixed steps inside it, and presenting (the
+    /// previous picture's swap and this one's flush); and how many fixed steps it ran.
+    /// </summary>
+    private readonly record struct FrameTimes(double Cpu, double Update, double Fixed, double Present, int Steps);
 
-    /// <summary>Real frames at the game's frame rate, each given the real time since the last as the game's loop does.</summary>
-    private sealed class FramePacer(GameApp app, CountingRenderBackend backend)
+    /// <summary>
+    /// Real frames at the game's frame rate, each given the real time since the last, ending as the game's
+    /// loop ends them: the picture is painted while the next frame's update runs and swapped at its drawing.
+    /// </summary>
+    private sealed class BenchFrames(GameApp app, CountingRenderBackend backend)
     {
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private double _last = -1;
+        private readonly FramePacer _pacer = new();
 
         /// <returns>The wall seconds the frames took.</returns>
         public double Run(double seconds, Action? between, Action<FrameTimes, int>? frameDone)
         {
-            double from = _clock.Elapsed.TotalSeconds;
-            double slot = 1.0 / app.World.TargetFrameRate;
-            double next = from;
-            while (_clock.Elapsed.TotalSeconds - from < seconds && !Raylib.WindowShouldClose())
+            double from = _pacer.Now;
+            while (_pacer.Now - from < seconds && !Raylib.WindowShouldClose())
             {
                 between?.Invoke();
-                double start = _clock.Elapsed.TotalSeconds;
+                double start = _pacer.Now;
                 long fixedTicks = app.World.Stats.FixedStepTicks;
-                float delta = _last < 0 ? 0f : (float)Math.Min(start - _last, 0.1);
-                _last = start;
-                app.Frame(delta, backend.ScreenSize);
-                double updated = _clock.Elapsed.TotalSeconds;
+                long fixedSteps = app.World.Stats.FixedSteps;
+                app.Frame(_pacer.StartFrame(), backend.ScreenSize);
+                double updated = _pacer.Now;
                 app.Render(backend);
-                double cpu = (_clock.Elapsed.TotalSeconds - start) * 1000;
+                double cpu = (_pacer.Now - start) * 1000;
                 frameDone?.Invoke(new FrameTimes(cpu, (updated - start) * 1000,
-                    (app.World.Stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis), backend.LastFrameCalls);
-                next = Math.Max(next + slot, _clock.Elapsed.TotalSeconds - slot);
-                WaitUntil(next);
+                    (app.World.Stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis,
+                    (int)(app.World.Stats.FixedSteps - fixedSteps)), backend.LastFrameCalls);
+                _pacer.WaitForNextFrame(app.World.TargetFrameRate);
+                Raylib.PollInputEvents();
             }
-            return _clock.Elapsed.TotalSeconds - from;
-        }
-
-        // Sleep most of the way, then spin: a sleep alone overshoots by a millisecond or more.
-        private void WaitUntil(double time)
-        {
-            double left = time - _clock.Elapsed.TotalSeconds;
-            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-            while (_clock.Elapsed.TotalSeconds < time) Thread.SpinWait(50);
+            return _pacer.Now - from;
         }
     }
 }

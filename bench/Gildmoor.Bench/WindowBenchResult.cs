@@ -14,7 +14,14 @@ public sealed record WindowBenchResult(string Screen, int Units, double Fps, dou
     /// <summary>Young-generation collections during the measured frames.</summary>
     public int Collections { get; init; }
 
+    /// <summary>How many measured frames ran 0, 1, 2, … fixed steps.</summary>
+    public IReadOnlyDictionary<int, int> FramesByFixedSteps { get; init; } = new Dictionary<int, int>();
+
     /// <summary>The one line other tools read.</summary>
     public string Line() => FormattableString.Invariant(
-        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} gc0={Collections}");
+        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} gc0={Collections} frames_by_fixed_steps={StepCounts()}");
+
+    private string StepCounts() => FramesByFixedSteps.Count == 0
+        ? "-"
+        : string.Join(",", FramesByFixedSteps.OrderBy(pair => pair.Key).Select(pair => FormattableString.Invariant($"{pair.Key}:{pair.Value}")));
 }

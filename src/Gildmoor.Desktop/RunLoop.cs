@@ -95,29 +95,34 @@ public sealed class RunLoop
         using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio, content: content.GetAwaiter().GetResult());
         var input = new RaylibInputSource();
         var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
-        Raylib.SetTargetFPS(app.World.TargetFrameRate);
-        var clock = Stopwatch.StartNew();
+        // Frames end without the library's wait: each frame's picture is painted while the next update runs.
+        var pacer = new FramePacer();
         bool firstFrame = true;
-        int targetFps = app.World.TargetFrameRate;
 
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
-            double now = clock.Elapsed.TotalSeconds;
+            double now = pacer.Now;
             if (_options.Seconds is { } limit && now >= limit) break;
-            if (targetFps != app.World.TargetFrameRate) Raylib.SetTargetFPS(targetFps = app.World.TargetFrameRate);
             runner.Advance(now);
-            float delta = firstFrame ? 0f : Math.Min(Raylib.GetFrameTime(), 0.1f);
-            app.Frame(delta, renderer.ScreenSize, new CombinedInput(input, runner));
+            app.Frame(pacer.StartFrame(), renderer.ScreenSize, new CombinedInput(input, runner));
             app.Render(renderer);
-            if (app.World.Input.WasPressed(Key.F11)) ToggleFullscreen();
+            if (app.World.Input.WasPressed(Key.F11))
+            {
+                // The picture drawn at the old size goes up first, not stretched into the new one.
+                renderer.ShowSubmittedFrame();
+                ToggleFullscreen();
+            }
             if (firstFrame)
             {
+                renderer.ShowSubmittedFrame();
                 double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 _log.Info($"First frame drawn {sinceProcess:F0} ms after process start ({_sinceStart.Elapsed.TotalMilliseconds:F0} ms after Main)");
                 firstFrame = false;
             }
             TakePendingScreenshots();
             if (app.QuitRequested) break;
+            pacer.WaitForNextFrame(app.World.TargetFrameRate);
+            Raylib.PollInputEvents();
         }
         bool finished = Finish(app, () =>
         {

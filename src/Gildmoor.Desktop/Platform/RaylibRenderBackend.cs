@@ -37,6 +37,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _warnedClipMismatch;
     private bool _cutting;
     private Rectangle _cut;
+    private readonly GlFlush _glFlush = new();
+    private bool _submitted;
 
     public RaylibRenderBackend(string contentRoot, ILog log)
     {
@@ -52,8 +54,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>
+    /// The previous frame goes on screen first: its picture was handed to the rasteriser when it ended and has
+    /// been painted while this frame's update ran.
+    /// </summary>
     public void BeginFrame(Color clear)
     {
+        ShowSubmittedFrame();
         _pixelScale = _windowPixelScale = FramebufferScale();
         _baker.BeginFrame();
         _fonts.BeginFrame();
@@ -62,6 +69,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clear));
     }
 
+    /// <summary>
+    /// Ends the frame without showing it: the picture is handed to the driver, whose rasteriser paints it while
+    /// the caller runs the next update; the next <see cref="BeginFrame"/> (or <see cref="ShowSubmittedFrame"/>)
+    /// swaps it on screen. Until then the back buffer holds exactly this picture, which is what a screenshot reads.
+    /// </summary>
     public void EndFrame()
     {
         if (_clips.Count > 0)
@@ -70,7 +82,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _clips.Clear();
             Raylib.EndScissorMode();
         }
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        _glFlush.Flush();
+        _submitted = true;
+    }
+
+    /// <summary>
+    /// Swaps the last ended frame onto the screen, waiting for whatever of it the rasteriser has not painted
+    /// yet; nothing when it is already shown. The window's events are not polled here: the loop does that.
+    /// </summary>
+    public void ShowSubmittedFrame()
+    {
+        if (!_submitted) return;
+        _submitted = false;
+        Raylib.SwapScreenBuffer();
     }
 
     public void FillRect(RectF rect, Color color) => Band(RaylibConvert.ToRaylib(rect), RaylibConvert.ToRaylib(color));

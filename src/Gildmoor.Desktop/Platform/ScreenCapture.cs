@@ -2,10 +2,13 @@ using Raylib_cs;
 
 namespace Gildmoor.Desktop.Platform;
 
-/// <summary>Saves what the window shows; unlike the library's own screenshot call it keeps the directory.</summary>
+/// <summary>Saves the picture last drawn in the window; unlike the library's own screenshot call it keeps the directory.</summary>
 public static class ScreenCapture
 {
-    /// <summary>Call after the frame has ended; false when the image could not be written.</summary>
+    /// <summary>
+    /// Call after the frame has ended and before the next begins: until the next frame swaps it on screen, the
+    /// back buffer holds exactly the picture drawn. False when the image could not be written.
+    /// </summary>
     public static bool Save(string path)
     {
         string? directory = Path.GetDirectoryName(Path.GetFullPath(path));

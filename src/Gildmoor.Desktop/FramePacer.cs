@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Gildmoor.Desktop;
+
+/// <summary>
+/// Frame timing for a window whose frames end without the library's own wait: the real time between frame
+/// starts (what the game is told a frame lasted) and the wait for the next frame's slot at the target rate.
+/// A late frame lets the next one start at once, but the loop never runs more than one slot ahead to catch up.
+/// </summary>
+public sealed class FramePacer
+{
+    /// <summary>The longest frame the game is told about: a stall (a dragged window, a breakpoint) is not replayed.</summary>
+    public const float MaxDelta = 0.1f;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastStart = -1;
+    private double _nextSlot;
+
+    /// <summary>Seconds since the pacer was made.</summary>
+    public double Now => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Marks a frame's start; the seconds since the last one, capped, and 0 for the first.</summary>
+    public float StartFrame()
+    {
+        double now = Now;
+        float delta = _lastStart < 0 ? 0f : (float)Math.Min(now - _lastStart, MaxDelta);
+        _lastStart = now;
+        return delta;
+    }
+
+    /// <summary>Waits until the next slot at <paramref name="framesPerSecond"/>; no wait when it is 0 or less.</summary>
+    public void WaitForNextFrame(int framesPerSecond)
+    {
+        if (framesPerSecond <= 0) return;
+        double slot = 1.0 / framesPerSecond;
+        double now = Now;
+        _nextSlot = Math.Max(_nextSlot + slot, now - slot);
+        WaitUntil(_nextSlot);
+    }
+
+    // Sleep most of the way, then spin: a sleep alone overshoots by a millisecond or more.
+    private void WaitUntil(double time)
+    {
+        double left = time - Now;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+        while (Now < time) Thread.SpinWait(50);
+    }
+}
