@@ -1,4 +1,5 @@
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Gildmoor.Desktop.Platform;
 
@@ -37,19 +38,44 @@ public static class DisplayProbe
     }
 
     // The server listens on the socket file, and on Linux on the same name in the abstract namespace too.
-    private static bool Answers(string path) => Connects(path) || Connects("\0" + path);
+    internal static bool Answers(string path) => Connects(path, abstractName: false) || Connects(path, abstractName: true);
 
-    private static bool Connects(string path)
+    // Straight to the system's socket calls: the runtime's socket classes cost the start-up about 25 ms
+    // on their first use, all before the window may open.
+    private static unsafe bool Connects(string path, bool abstractName)
     {
+        const int AddressFamilyUnix = 1, StreamSocket = 1, PathRoom = 108;
+        // sockaddr_un: the family, then the path; an abstract name starts with a zero byte and has no end marker.
+        byte* address = stackalloc byte[2 + PathRoom];
+        new Span<byte>(address, 2 + PathRoom).Clear();
+        *(ushort*)address = AddressFamilyUnix;
+        int offset = abstractName ? 1 : 0;
+        int count = Encoding.UTF8.GetByteCount(path);
+        if (offset + count >= PathRoom) return false;
+        Encoding.UTF8.GetBytes(path, new Span<byte>(address + 2 + offset, count));
+        int length = 2 + offset + count + (abstractName ? 0 : 1);
+
+        int socket = Native.socket(AddressFamilyUnix, StreamSocket, 0);
+        if (socket < 0) return false;
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(path));
-            return true;
+            return Native.connect(socket, address, length) == 0;
         }
-        catch (SocketException)
+        finally
         {
-            return false;
+            Native.close(socket);
         }
+    }
+
+    private static unsafe class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int socket(int domain, int type, int protocol);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int connect(int socket, byte* address, int length);
+
+        [DllImport("libc")]
+        public static extern int close(int fd);
     }
 }
