@@ -106,6 +106,12 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
         inner.DrawText(text, position, fontSize, color);
     }
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        _calls++;
+        inner.DrawText(text, position, fontSize, color);
+    }
+
     public bool DrawPicture(PictureKey key, RectF dest, Color tint)
     {
         bool placed = inner.DrawPicture(key, dest, tint);
@@ -129,6 +135,8 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     public void EndPicture() => inner.EndPicture();
 
     public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => inner.MeasureText(text, fontSize);
 
     public void PushClip(RectF rect) => inner.PushClip(rect);
 

@@ -73,7 +73,7 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>The font to draw or measure <paramref name="text"/> at this size, holding every glyph it needs.</summary>
-    public Font Get(int pixelSize, string text)
+    public Font Get(int pixelSize, ReadOnlySpan<char> text)
     {
         int size = Bucket(pixelSize);
         if (!_slots.TryGetValue(size, out FontSlot? slot))
@@ -104,7 +104,7 @@ public sealed class FontCache : IDisposable
         _replaced.Clear();
     }
 
-    private bool Lacks(FontSlot slot, string text)
+    private bool Lacks(FontSlot slot, ReadOnlySpan<char> text)
     {
         foreach (Rune rune in text.EnumerateRunes())
         {
@@ -113,7 +113,7 @@ public sealed class FontCache : IDisposable
         return false;
     }
 
-    private void Load(FontSlot slot, string text)
+    private void Load(FontSlot slot, ReadOnlySpan<char> text)
     {
         foreach (Rune rune in text.EnumerateRunes())
         {

@@ -332,15 +332,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.DrawRectanglePro(placed, origin, rotationDeg, MissingTexture);
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => DrawText(text.AsSpan(), position, fontSize, color);
+
+    public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
+        if (text.IsEmpty || fontSize <= 0) return;
         int pixels = PixelSize(fontSize);
         Font font = _fonts.Get(pixels, text);
         // The font's line box (ascender to descender, about 1.45 em) puts the glyphs low; lift them so they
         // sit centred in the tighter box MeasureText reports.
         var lifted = position with { Y = position.Y - GlyphLiftPerEm * fontSize };
-        Raylib.DrawTextEx(font, text, SnapToPixel(lifted), pixels / _pixelScale, 0, RaylibConvert.ToRaylib(color));
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* bytes = utf8.Bytes)
+            Raylib.DrawTextEx(font, (sbyte*)bytes, SnapToPixel(lifted), pixels / _pixelScale, 0, RaylibConvert.ToRaylib(color));
     }
 
     /// <summary>Height of a line of text as laid out, per em: tighter than the font's own line box.</summary>
@@ -349,12 +353,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>How far the glyph band's middle (about 0.38 em above the baseline) sits below the tighter box's middle.</summary>
     private float GlyphLiftPerEm => Math.Max(0, _lineHeightPerEm * 0.8f - 0.38f - LineBoxPerEm / 2);
 
-    public Vector2 MeasureText(string text, float fontSize)
+    public Vector2 MeasureText(string text, float fontSize) => MeasureText(text.AsSpan(), fontSize);
+
+    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
+        if (text.IsEmpty || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize));
         if (!Raylib.IsWindowReady()) return new NullRenderBackend().MeasureText(text, fontSize);
         int pixels = PixelSize(fontSize);
-        var size = Raylib.MeasureTextEx(_fonts.Get(pixels, text), text, pixels / _pixelScale, 0);
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        Vector2 size;
+        fixed (byte* bytes = utf8.Bytes)
+            size = Raylib.MeasureTextEx(_fonts.Get(pixels, text), (sbyte*)bytes, pixels / _pixelScale, 0);
         return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 

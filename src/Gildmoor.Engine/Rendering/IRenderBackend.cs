@@ -60,6 +60,14 @@ public interface IRenderBackend
     Vector2 MeasureText(string text, float fontSize);
 
     /// <summary>
+    /// Text in the caller's buffer (a number label's digits). This one makes a string of it; a backend
+    /// that can read the buffer itself draws without one.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) => DrawText(text.ToString(), position, fontSize, color);
+
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => MeasureText(text.ToString(), fontSize);
+
+    /// <summary>
     /// Places a kept picture over <paramref name="dest"/>; false when this backend keeps none of that key
     /// (the default keeps no pictures at all).
     /// </summary>

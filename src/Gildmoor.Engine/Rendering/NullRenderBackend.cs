@@ -22,8 +22,11 @@ public sealed class NullRenderBackend : IRenderBackend
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
     public void DrawTexture(string texture, RectF source, RectF dest, Vector2 origin, float rotationDeg, Color tint) { }
     public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) { }
 
-    public Vector2 MeasureText(string text, float fontSize)
+    public Vector2 MeasureText(string text, float fontSize) => MeasureText(text.AsSpan(), fontSize);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize)
     {
         float width = 0;
         foreach (char c in text) width += c < 0x2E80 ? fontSize * 0.55f : fontSize;

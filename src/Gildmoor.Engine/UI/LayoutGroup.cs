@@ -31,17 +31,24 @@ public abstract class LayoutGroup : Component
         var self = GetComponent<RectTransform>();
         if (self == null) return;
         Arrange(self, LayoutChildren());
+        _children.Clear();
         _signature = Signature();
         _dirty = false;
     }
 
     protected abstract void Arrange(RectTransform self, IReadOnlyList<RectTransform> children);
 
+    // Kept between rebuilds: a label that changes every frame (a counter) rebuilds its row every frame.
+    private readonly List<RectTransform> _children = new();
+
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in GameObject.Children)
+        var list = _children;
+        list.Clear();
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || !child.IsAlive || child.IsDestroying) continue;
             var rect = child.GetComponent<RectTransform>();
             if (rect == null || child.GetComponent<LayoutElement>() is { IgnoreLayout: true }) continue;

@@ -28,13 +28,22 @@ public abstract class LinearLayout : LayoutGroup
     /// <summary>Resizes this node along the layout direction to hold its children.</summary>
     public bool FitToContent { get; set { field = value; SetDirty(); } }
 
+    // Kept between rebuilds, like the children's list.
+    private Vector2[] _sizes = [];
+    private Vector2[] _scales = [];
+
     protected override void Arrange(RectTransform self, IReadOnlyList<RectTransform> children)
     {
         int main = _axis, cross = 1 - _axis;
         var inner = self.Rect.Size - new Vector2(Padding.Horizontal, Padding.Vertical);
         var start = new Vector2(Padding.Left, Padding.Top);
-        var sizes = new Vector2[children.Count];
-        var scales = new Vector2[children.Count];
+        if (_sizes.Length < children.Count)
+        {
+            _sizes = new Vector2[children.Count];
+            _scales = new Vector2[children.Count];
+        }
+        var sizes = _sizes.AsSpan(0, children.Count);
+        var scales = _scales.AsSpan(0, children.Count);
         float total = 0;
         for (int i = 0; i < children.Count; i++)
         {
@@ -74,7 +83,7 @@ public abstract class LinearLayout : LayoutGroup
         return size;
     }
 
-    private float ExpandAlongMain(Vector2[] sizes, Vector2[] scales, float total, float room, int main)
+    private float ExpandAlongMain(Span<Vector2> sizes, Span<Vector2> scales, float total, float room, int main)
     {
         if (!Controls(main) || !ForceExpands(main) || sizes.Length == 0 || total >= room) return total;
         float extra = (room - total) / sizes.Length;

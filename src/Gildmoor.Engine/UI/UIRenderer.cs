@@ -227,11 +227,16 @@ public sealed class UIRenderer
     private void DrawText(UIText text, RectF r, float pixelsPerUnit, Color baseColor)
     {
         float fontPixels = text.FontPixels(pixelsPerUnit);
-        if (fontPixels < 1 || text.Text.Length == 0) return;
+        if (fontPixels < 1 || text.Chars.IsEmpty) return;
+        if (text.IsOneLine(out var chars) && (!text.Wrap || text.LineWidth(_backend, fontPixels) <= r.Width + 0.01f))
+        {
+            DrawLine(text, chars, r, fontPixels, baseColor);
+            return;
+        }
         var lines = text.Layout(_measure, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
         float lineHeight = fontPixels * text.LineSpacing;
         float y = r.Y + (r.Height - lines.Count * lineHeight) * UIAlignment.Fraction(text.AlignV);
-        float boldOffset = MathF.Max(1, MathF.Round(fontPixels / 24));
+        float boldOffset = BoldOffset(fontPixels);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -248,6 +253,18 @@ public sealed class UIRenderer
             y += lineHeight;
         }
     }
+
+    // A composed label's one line, placed as the general layout places it, drawn from the label's own buffer.
+    private void DrawLine(UIText text, ReadOnlySpan<char> chars, RectF r, float fontPixels, Color color)
+    {
+        float x = r.X + (r.Width - text.LineWidth(_backend, fontPixels)) * UIAlignment.Fraction(text.AlignH);
+        float y = r.Y + (r.Height - fontPixels * text.LineSpacing) * UIAlignment.Fraction(text.AlignV);
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        _backend.DrawText(chars, at, fontPixels, color);
+        if (text.Bold) _backend.DrawText(chars, at + new Vector2(BoldOffset(fontPixels), 0), fontPixels, color);
+    }
+
+    private static float BoldOffset(float fontPixels) => MathF.Max(1, MathF.Round(fontPixels / 24));
 
     // ---- clipping ----
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gildmoor.Engine.Rendering;
 
 namespace Gildmoor.Engine.UI;
 
@@ -8,7 +9,14 @@ namespace Gildmoor.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string _text = "";
+    private string? _text = "";
+    // A label composed in place (a changing number) keeps its characters here and makes no string
+    // unless someone asks for Text; while it is one plain line it is measured and drawn from here.
+    private char[]? _chars;
+    private int _charCount;
+    private bool _composed;
+    private (int Version, float FontPixels) _lineWidthKey = (-1, 0);
+    private float _lineWidth;
     private List<TextRun>? _runs;
     private List<TextLine>? _cachedLines;
     private (int Version, float FontPixels, float MaxWidth) _cacheKey;
@@ -17,15 +25,39 @@ public sealed class UIText : UIGraphic
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars!, 0, _charCount);
         set
         {
             value ??= "";
-            if (value == _text) return;
+            if (!_composed && value == _text) return;
             _text = value;
-            _runs = null;
-            Version++;
+            _composed = false;
+            Changed();
         }
+    }
+
+    /// <summary>The text as shown, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _composed ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>
+    /// Shows characters composed by the caller (a number's digits in a buffer of its own), copied into a
+    /// buffer this label keeps: an unchanged text costs a comparison, a changed one no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (_chars == null || _chars.Length < text.Length) _chars = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)text.Length))];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _composed = true;
+        _text = null;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _runs = null;
+        Version++;
     }
 
     /// <summary>Counts text changes, so layouts and caches notice a new label.</summary>
@@ -52,14 +84,13 @@ public sealed class UIText : UIGraphic
         {
             if (field == value) return;
             field = value;
-            _runs = null;
-            Version++;
+            Changed();
         }
     } = true;
 
     public override bool RaycastTarget { get; set; }
 
-    public IReadOnlyList<TextRun> Runs => _runs ??= RichText ? global::Gildmoor.Engine.UI.RichText.Parse(_text) : PlainRuns();
+    public IReadOnlyList<TextRun> Runs => _runs ??= RichText ? global::Gildmoor.Engine.UI.RichText.Parse(Text) : PlainRuns();
 
     /// <summary>The text as shown, without colour tags.</summary>
     public string PlainText => string.Concat(Runs.Select(r => r.Text));
@@ -72,7 +103,9 @@ public sealed class UIText : UIGraphic
             var canvas = GameObject.GetComponentInParent<Canvas>();
             float scale = canvas?.ScaleFactor is > 0 and var s ? s : 1f;
             float pixels = FontPixels(scale);
-            var lines = Layout(World.UI.TextBackend.MeasureText, pixels, float.PositiveInfinity);
+            var backend = World.UI.TextBackend;
+            if (IsOneLine(out _)) return new Vector2(LineWidth(backend, pixels), pixels * LineSpacing) / scale;
+            var lines = Layout(backend.MeasureText, pixels, float.PositiveInfinity);
             float width = lines.Count == 0 ? 0 : lines.Max(static l => l.Width);
             return new Vector2(width, lines.Count * pixels * LineSpacing) / scale;
         }
@@ -117,5 +150,27 @@ public sealed class UIText : UIGraphic
         return widest;
     }
 
-    private List<TextRun> PlainRuns() => _text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(_text, null) };
+    private List<TextRun> PlainRuns() => Text.Length == 0 ? new List<TextRun>() : new List<TextRun> { new(Text, null) };
+
+    /// <summary>
+    /// A composed label that lays out as one line in the label's own colour (no line break, no colour
+    /// tag), and that line's characters: trailing blanks never count, as in <see cref="Layout"/>.
+    /// </summary>
+    public bool IsOneLine(out ReadOnlySpan<char> line)
+    {
+        line = Chars.TrimEnd(" \t");
+        if (!_composed || line.IsEmpty) return false;
+        return line.IndexOfAny('\n', '\r') < 0 && (!RichText || !line.Contains('<'));
+    }
+
+    /// <summary>The width of the one line <see cref="IsOneLine"/> gives, measured once per text and size.</summary>
+    public float LineWidth(IRenderBackend backend, float fontPixels)
+    {
+        var key = (Version, fontPixels);
+        if (_lineWidthKey == key) return _lineWidth;
+        IsOneLine(out var line);
+        _lineWidth = backend.MeasureText(line, fontPixels).X;
+        _lineWidthKey = key;
+        return _lineWidth;
+    }
 }
