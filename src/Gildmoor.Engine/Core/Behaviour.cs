@@ -77,6 +77,12 @@ public abstract class Behaviour : Component
     // WaitUntil, another iterator or a running Sequence.
     public Sequence StartSequence(IEnumerator<object?> routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine in <paramref name="reuse"/>, this behaviour's own sequence once it has stopped, as a
+    /// new sequence would start (for a routine restarted often, such as a kept pulse); a new one otherwise.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<object?> routine, Sequence? reuse) => World.Sequences.Start(this, routine, reuse);
+
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences()

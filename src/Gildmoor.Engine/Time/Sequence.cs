@@ -29,6 +29,21 @@ public sealed class Sequence
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>In the runner's list (a stopped one leaves it at the end of the runner's next pass).</summary>
+    internal bool Listed;
+
+    /// <summary>The runner's pass it was started in: a pass does not resume what started during it.</summary>
+    internal int StartedInPass;
+
+    /// <summary>A stopped sequence made new again for another routine, for an owner that restarts one often.</summary>
+    internal void Restart(IEnumerator<object?> routine)
+    {
+        _top = routine;
+        _outer?.Clear();
+        _wait = null;
+        IsRunning = true;
+    }
+
     public void Stop()
     {
         if (!IsRunning) return;

@@ -14,10 +14,8 @@ public class ButtonScaleFX : Behaviour
     protected bool _OnPlayFX;
     protected Vector3 _OriginScale = Vector3.One;
 
-    // Summed 0.02 s steps fall a hair short of the duration, which would add a step past its end.
-    private const float StepTolerance = 1e-5f;
-
     private Sequence? _pulse;
+    private ScalePulse? _pulseSteps;
 
     protected override void Start() => _OriginScale = GameObject.LocalScale;
 
@@ -39,29 +37,21 @@ public class ButtonScaleFX : Behaviour
     {
         if (!GameObject.ActiveInHierarchy) return;
         _pulse?.Stop();
-        _pulse = StartSequence(Pulse(target, duration, amount));
+        _pulseSteps ??= new ScalePulse(this);
+        _pulseSteps.Begin(target, duration, amount);
+        _pulse = StartSequence(_pulseSteps, _pulse);
     }
 
-    private IEnumerator<object?> Pulse(GameObject target, float duration, float amount)
+    internal Vector3 PulseOrigin => _OriginScale;
+
+    internal float FixedStep => Clock.FixedDeltaTime;
+
+    internal void PulseStarts() => StartOfFx();
+
+    internal void PulseRate(float rate) => AddOnFx(rate);
+
+    internal void PulseEnds()
     {
-        float step = Clock.FixedDeltaTime;
-        StartOfFx();
-        target.LocalScale = _OriginScale;
-        yield return new WaitForSeconds(step);
-        float t = 0;
-        var offset = _OriginScale * amount;
-        float end = duration - StepTolerance;
-        while (t < end)
-        {
-            t += step;
-            float r = t / duration;
-            target.LocalScale = _OriginScale + offset * MathF.Sin(r * MathF.PI);
-            AddOnFx(r);
-            if (t >= end) break;
-            yield return new WaitForSeconds(step);
-        }
-        target.LocalScale = _OriginScale;
-        yield return new WaitForRealSeconds(0.1f);
         _OnPlayFX = false;
         EndOfFx();
     }

@@ -125,4 +125,39 @@ public class SequenceTests
         world.RunSeconds(3);
         Assert.Equal(new[] { "begin", "begin" }, a.Steps);
     }
+
+    [Fact]
+    public void A_stopped_sequence_handed_back_runs_a_new_routine_as_a_new_sequence_would_and_only_once_a_frame()
+    {
+        var world = TestWorld.Create();
+        var runner = world.CreateObject("r").AddComponent<Runner>();
+        var running = runner.StartSequence(runner.ThreeDeep("a", 0));
+        Assert.NotSame(running, runner.StartSequence(runner.ThreeDeep("b", 0), running));
+
+        // Stopped and restarted in the same frame, before the runner dropped it from its list.
+        running.Stop();
+        var again = runner.StartSequence(runner.ThreeDeep("c", 1), running);
+        Assert.Same(running, again);
+        Assert.Equal(new[] { "a in", "b in", "c in", "c> in" }, runner.Steps);
+        Assert.Equal(2, world.Sequences.RunningCount);
+        world.RunFrames(1);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "a in", "b in", "c in", "c> in", "b out", "c> out", "c out" }, runner.Steps);
+        Assert.False(again.IsRunning);
+
+        // Restarted from inside the runner's pass: not resumed in the pass that started it.
+        runner.Steps.Clear();
+        var outer = runner.StartSequence(RestartsInPass(runner, again));
+        world.RunFrames(1);
+        Assert.Equal(new[] { "d in" }, runner.Steps);
+        world.RunFrames(1);
+        Assert.Equal(new[] { "d in", "d out" }, runner.Steps);
+        Assert.False(outer.IsRunning);
+    }
+
+    private static IEnumerator<object?> RestartsInPass(Runner runner, Sequence reuse)
+    {
+        yield return null;
+        runner.StartSequence(runner.ThreeDeep("d", 0), reuse);
+    }
 }

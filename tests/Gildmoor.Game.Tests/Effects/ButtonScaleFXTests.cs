@@ -81,4 +81,31 @@ public class ButtonScaleFXTests
         Assert.Equal(1, pulse.Ends);
         Assert.Equal(Origin, pulse.GameObject.LocalScale);
     }
+
+    [Fact]
+    public void Pulses_again_and_again_as_a_counter_pulses_at_every_coin_make_no_garbage_and_each_runs_whole()
+    {
+        var (world, pulse) = StartedPulse();
+        void PulseOnce(int frames)
+        {
+            pulse.PlayFx(pulse.GameObject);
+            // Frame by frame here: the stepping helpers make a delegate per call.
+            for (int f = 0; f < frames; f++) world.Frame(FixtureWorld.Frame);
+        }
+        PulseOnce(3);
+        PulseOnce(40);
+        pulse.Rates.Clear();
+        pulse.Rates.Capacity = 4096;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) PulseOnce(1 + i % 4);
+        PulseOnce(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(43, pulse.Starts);
+        Assert.Equal(2, pulse.Ends);
+        Assert.Equal(Origin, pulse.GameObject.LocalScale);
+        Assert.Equal(1f, pulse.Rates[^1], 4);
+    }
 }
