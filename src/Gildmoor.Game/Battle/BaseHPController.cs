@@ -29,7 +29,7 @@ public sealed class BaseHPController : HPController
     public void SetStartHP(float currentHP)
     {
         _CurrentHP = (int)currentHP;
-        if (_TxtCurrentHP != null) _TxtCurrentHP.Text = Calculator.DoubleToChar(_CurrentHP);
+        _TxtCurrentHP?.ShowCompact(_CurrentHP);
         if (_ImgHPRate != null) _ImgHPRate.FillAmount = 1;
         if (_ImgHpFollow != null) _ImgHpFollow.FillAmount = 1;
     }
@@ -38,6 +38,6 @@ public sealed class BaseHPController : HPController
     {
         base.UpdateHP(currentHP, maxHP, hpLost);
         _CurrentHP = currentHP;
-        if (_TxtCurrentHP != null) _TxtCurrentHP.Text = Calculator.DoubleToChar(currentHP);
+        _TxtCurrentHP?.ShowCompact(currentHP);
     }
 }

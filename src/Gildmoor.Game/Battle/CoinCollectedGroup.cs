@@ -52,7 +52,7 @@ public sealed class CoinCollectedGroup : ButtonScaleFX
 
     public void UpdateTxtGold()
     {
-        if (_TxtGold != null) _TxtGold.Text = Calculator.DoubleToChar(_NumGold);
+        _TxtGold?.ShowCompact(_NumGold);
         DoAlign();
     }
 

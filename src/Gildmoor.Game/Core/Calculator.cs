@@ -48,13 +48,59 @@ public static class Calculator
     /// </summary>
     public static string DoubleToChar(double number)
     {
-        if (!double.IsFinite(number)) return number.ToString(Invariant);
-        double rounded = Math.Round(number, MidpointRounding.ToEven);
-        if (rounded < 1000) return rounded == 0 ? "0" : rounded.ToString("0", Invariant);
+        Span<char> text = stackalloc char[CompactChars];
+        return TryWriteCompact(number, text, out int written)
+            ? new string(text[..written])
+            : Math.Round(number, MidpointRounding.ToEven).ToString("0", Invariant);
+    }
 
-        string digits = WholeDigits(rounded);
+    /// <summary>Room that holds <see cref="DoubleToChar"/>'s text of every value but huge negatives.</summary>
+    public const int CompactChars = 32;
+
+    /// <summary>
+    /// <see cref="DoubleToChar"/>'s text written into <paramref name="into"/>, for a label that composes its
+    /// own characters; false when it does not fit (a negative past -10^31 is all its digits).
+    /// </summary>
+    public static bool TryWriteCompact(double number, Span<char> into, out int written)
+    {
+        if (!double.IsFinite(number)) return number.TryFormat(into, out written, default, Invariant);
+        double rounded = Math.Round(number, MidpointRounding.ToEven);
+        if (rounded < 1000)
+        {
+            if (rounded != 0) return rounded.TryFormat(into, out written, "0", Invariant);
+            written = 0;
+            if (into.IsEmpty) return false;
+            into[written++] = '0';
+            return true;
+        }
+        // Whole numbers below 10^15 are exact in a long; only larger ones need the digits of their text.
+        Span<char> exact = stackalloc char[20];
+        ReadOnlySpan<char> digits = rounded < 1e15 && ((long)rounded).TryFormat(exact, out int count, default, Invariant)
+            ? exact[..count]
+            : WholeDigits(rounded);
+        return TryWriteShortened(digits, into, out written);
+    }
+
+    // The first group of three digits, up to two more after a point (trailing zeros dropped), the suffix of the group count.
+    private static bool TryWriteShortened(ReadOnlySpan<char> digits, Span<char> into, out int written)
+    {
+        written = 0;
+        if (into.Length < 12) return false;
         int headLength = digits.Length % 3 == 0 ? 3 : digits.Length % 3;
-        return digits[..headLength] + DecimalPart(digits[headLength..3]) + Suffix((digits.Length - 1) / 3);
+        digits[..headLength].CopyTo(into);
+        written = headLength;
+        var part = digits[headLength..3];
+        int decimals = 0;
+        foreach (char c in part) decimals = decimals * 10 + (c - '0');
+        if (decimals != 0)
+        {
+            into[written++] = '.';
+            if (part.Length == 2 && decimals <= 9) into[written++] = '0';
+            if (decimals % 10 == 0) decimals /= 10;
+            decimals.TryFormat(into[written..], out int decimalLength, default, Invariant);
+            written += decimalLength;
+        }
+        return TryWriteSuffix((digits.Length - 1) / 3, into[written..], ref written);
     }
 
     /// <summary>The default text of the percentage: 0.15 gives "15".</summary>
@@ -100,15 +146,53 @@ public static class Calculator
     /// <summary>"1m05s". A negative count shows as 0m00s.</summary>
     public static string SecondToMinutesString(int second)
     {
+        Span<char> text = stackalloc char[CompactChars];
+        return new string(text[..WriteMinutes(second, text)]);
+    }
+
+    /// <summary><see cref="SecondToMinutesString"/>'s text written into <paramref name="into"/> (room for <see cref="CompactChars"/>); its length.</summary>
+    public static int WriteMinutes(int second, Span<char> into)
+    {
         int total = Math.Max(0, second);
-        return $"{total / 60}m{TwoDigits(total % 60)}s";
+        int at = WriteWhole(total / 60, into, 0);
+        into[at++] = 'm';
+        at = WriteTwoDigits(total % 60, into, at);
+        into[at++] = 's';
+        return at;
     }
 
     /// <summary>"1h 02m 05s". A negative count shows as 0h 00m 00s.</summary>
     public static string SecondToHourString(int second)
     {
+        Span<char> text = stackalloc char[CompactChars];
+        return new string(text[..WriteHours(second, text)]);
+    }
+
+    /// <summary><see cref="SecondToHourString"/>'s text written into <paramref name="into"/> (room for <see cref="CompactChars"/>); its length.</summary>
+    public static int WriteHours(int second, Span<char> into)
+    {
         int total = Math.Max(0, second);
-        return $"{total / 3600}h {TwoDigits(total % 3600 / 60)}m {TwoDigits(total % 60)}s";
+        int at = WriteWhole(total / 3600, into, 0);
+        into[at++] = 'h';
+        into[at++] = ' ';
+        at = WriteTwoDigits(total % 3600 / 60, into, at);
+        into[at++] = 'm';
+        into[at++] = ' ';
+        at = WriteTwoDigits(total % 60, into, at);
+        into[at++] = 's';
+        return at;
+    }
+
+    private static int WriteWhole(int value, Span<char> into, int at)
+    {
+        value.TryFormat(into[at..], out int written, default, Invariant);
+        return at + written;
+    }
+
+    private static int WriteTwoDigits(int part, Span<char> into, int at)
+    {
+        if (part <= 9) into[at++] = '0';
+        return WriteWhole(part, into, at);
     }
 
     /// <summary>"#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA"; grey when the text does not parse.</summary>
@@ -125,26 +209,24 @@ public static class Calculator
     private static string WholeDigits(double rounded) =>
         BigInteger.Parse(rounded.ToString("R", Invariant), NumberStyles.Float, Invariant).ToString(Invariant);
 
-    private static string DecimalPart(string part)
+    // Group counts past the letters go on in their own base, most significant letter first.
+    private static bool TryWriteSuffix(int k, Span<char> into, ref int written)
     {
-        if (part.Length == 0) return "";
-        int v = int.Parse(part, Invariant);
-        if (v == 0) return "";
-        if (v % 10 == 0) return "." + (v / 10).ToString(Invariant);
-        if (v > 9 || part.Length != 2) return "." + v.ToString(Invariant);
-        return ".0" + v.ToString(Invariant);
-    }
-
-    private static string Suffix(int k)
-    {
-        string suffix = NumTail[k % NumTail.Length];
+        Span<char> reversed = stackalloc char[8];
+        int letters = 0;
+        string last = NumTail[k % NumTail.Length];
         for (int q = k / NumTail.Length; q > 0;)
         {
             int s = q % NumTail.Length;
-            suffix = NumTail[s] + suffix;
+            if (s != 0) reversed[letters++] = NumTail[s][0];
             q = (q - s) / NumTail.Length;
         }
-        return suffix;
+        if (letters + last.Length > into.Length) return false;
+        int at = 0;
+        for (int i = letters - 1; i >= 0; i--) into[at++] = reversed[i];
+        last.CopyTo(into[at..]);
+        written += at + last.Length;
+        return true;
     }
 
     // Six significant digits sit above a float's accumulated error of a few ulps (0.18 + 3 × 0.02
@@ -154,8 +236,6 @@ public static class Calculator
         decimal near = decimal.Parse(value.ToString("G6", Invariant), NumberStyles.Float, Invariant);
         return (int)decimal.Ceiling(near * 100m);
     }
-
-    private static string TwoDigits(int part) => part <= 9 ? "0" + part.ToString(Invariant) : part.ToString(Invariant);
 
     private static bool TryParseHtmlColor(string? text, out Color color)
     {

@@ -42,7 +42,6 @@ public sealed class DailyQuestGroup : ButtonScaleFX
 
     private Gildmoor.Engine.Localization.LocalizationService? _localization;
     private Action? _retranslate;
-    private readonly QuestProgressTexts _progressTexts = new();
     private (int Index, int Max) _numberShown = (-1, -1);
     private int _rewardShown;
     private string? _rewardText;
@@ -80,7 +79,7 @@ public sealed class DailyQuestGroup : ButtonScaleFX
         _Count = count;
         _QuestIndex = curIndex;
         ShowQuestNumber(curIndex, maxQuest);
-        if (_TxtContent != null) _TxtContent.Text = _progressTexts.Text(contentQuest, count, require);
+        if (_TxtContent != null) QuestProgressLine.Show(_TxtContent, contentQuest, count, require);
         if (_TxtReward != null && (_rewardText == null || _rewardShown != reward))
         {
             _rewardShown = reward;

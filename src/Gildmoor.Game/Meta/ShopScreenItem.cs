@@ -16,6 +16,9 @@ namespace Gildmoor.Game.Meta;
 /// </summary>
 public sealed class ShopScreenItem : Behaviour
 {
+    // The countdown's tick, made once: a wait holds no state of its own.
+    private readonly WaitForRealSeconds _aSecond = new(1f);
+
     public const string FreeOfferPlacement = "Watch_Ads_Gem";
     public const string FreeOfferPackEvent = "WATCH_ADS_GEM";
 
@@ -129,8 +132,8 @@ public sealed class ShopScreenItem : Behaviour
         {
             t -= 1;
             _SecondsLeft = t;
-            if (_TxtCountdown != null) _TxtCountdown.Text = Calculator.SecondToHourString(t);
-            yield return new WaitForRealSeconds(1f);
+            _TxtCountdown?.ShowHours(t);
+            yield return _aSecond;
         }
         _SecondsLeft = 0;
         Flow?.PlayerStat.ResetIAP();

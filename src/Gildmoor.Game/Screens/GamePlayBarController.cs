@@ -118,7 +118,7 @@ public sealed class GamePlayBarController : Behaviour
 
     private void RefreshFood()
     {
-        if (_TxtFood != null) _TxtFood.Text = CurrentFood.ToString(CultureInfo.InvariantCulture);
+        _TxtFood?.ShowWhole(CurrentFood);
         CheckUnitQualify();
     }
 

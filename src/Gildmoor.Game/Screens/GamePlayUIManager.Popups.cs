@@ -39,8 +39,7 @@ public sealed partial class GamePlayUIManager
     public void ShowKillCounter(bool shown) => _TxtKillCount?.GameObject.Parent?.SetActive(shown);
 
     /// <summary>"Zombies defeated 3/10", the count written as decimal integers.</summary>
-    public void SetKillCount(int kills, int required) =>
-        _TxtKillCount?.SetContent(KillCountKey, $"{kills.ToString(CultureInfo.InvariantCulture)}/{required.ToString(CultureInfo.InvariantCulture)}");
+    public void SetKillCount(int kills, int required) => _TxtKillCount?.SetCount(KillCountKey, kills, required);
 
     /// <summary>The black fade holds the screen: nothing below may be pressed.</summary>
     public bool IsFadeBlocking => _FadeScreenFX?._MainCanvas is { BlocksRaycasts: true };

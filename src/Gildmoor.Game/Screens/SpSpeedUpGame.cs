@@ -13,6 +13,9 @@ namespace Gildmoor.Game.Screens;
 /// </summary>
 public sealed class SpSpeedUpGame : Behaviour
 {
+    // The countdown's tick, made once: a wait holds no state of its own.
+    private readonly WaitForRealSeconds _aSecond = new(1f);
+
     public const string AdPosition = "Speed_Up";
 
     public UIText? _TxtTime;
@@ -104,9 +107,9 @@ public sealed class SpSpeedUpGame : Behaviour
                 EndSpeedUp();
                 yield break;
             }
-            if (_TxtTime != null) _TxtTime.Text = Calculator.SecondToMinutesString(_TimeCountReal);
+            _TxtTime?.ShowMinutes(_TimeCountReal);
             _TimeCountReal -= 1;
-            yield return new WaitForRealSeconds(1f);
+            yield return _aSecond;
         }
     }
 

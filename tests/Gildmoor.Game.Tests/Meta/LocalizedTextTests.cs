@@ -39,6 +39,33 @@ public sealed class LocalizedTextTests
     }
 
     [Fact]
+    public void A_counted_title_composes_each_count_without_garbage_follows_the_language_and_gives_way_to_a_plain_add_on()
+    {
+        using var session = SettingsSession.Start();
+        var canvas = session.Host.World.FindRoot("MainCanvas")!;
+        var title = Add(canvas, "Kills", new LocalizationScreenTitle());
+        var label = title._TxtContent!;
+        title.SetCount("僵尸已击败 {0}", 0, 10);
+        Assert.Equal("Zombies defeated 0/10", label.Text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int kills = 1; kills <= 12; kills++) title.SetCount("僵尸已击败 {0}", kills, 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Zombies defeated 12/10", label.Text);
+
+        session.Host.Host.SetLocalize(1, true);
+        session.Host.RunFrames(2);
+        Assert.Equal("僵尸已击败 12/10", label.Text);
+        // A format with other braces (here a key without a translation) is filled in as every title is.
+        title.SetCount("{1} left {0}", 3, 4);
+        Assert.Equal("{1} left 3/4", label.Text);
+        title.SetContent("每日 {0}", "2/5");
+        session.Host.Host.SetLocalize(0, true);
+        session.Host.RunFrames(2);
+        Assert.Equal("Daily 2/5", label.Text);
+    }
+
+    [Fact]
     public void Without_a_host_a_name_shows_its_key_and_the_failure_is_logged()
     {
         var log = new MemoryLog();

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Gildmoor.Engine.UI;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Meta;
 
 namespace Gildmoor.Game.Tests.Meta;
 
-public sealed class QuestProgressTextsTests
+public sealed class QuestProgressLineTests
 {
     [Theory]
     [InlineData("Send Club Slime", 0, 5)]
@@ -18,19 +19,28 @@ public sealed class QuestProgressTextsTests
     [InlineData("", 10, 1000000)]
     public void A_line_reads_as_the_task_the_count_in_the_game_s_short_form_and_the_amount(string task, int count, int require)
     {
-        var texts = new QuestProgressTexts();
+        var label = new UIText();
         string expected = task + " " + Calculator.DoubleToChar(count) + "/" + require.ToString(CultureInfo.InvariantCulture);
-        Assert.Equal(expected, texts.Text(task, count, require));
-        Assert.Equal(expected, texts.Text(task, count, require));
+        QuestProgressLine.Show(label, task, count, require);
+        Assert.Equal(expected, label.Text);
+        QuestProgressLine.Show(label, task, count, require);
+        Assert.Equal(expected, label.Text);
     }
 
     [Fact]
-    public void A_new_task_or_amount_is_not_shown_with_the_old_one_s_lines()
+    public void A_new_task_or_amount_is_not_shown_with_the_old_one_s_line_and_counting_past_the_amount_makes_no_garbage()
     {
-        var texts = new QuestProgressTexts();
-        Assert.Equal("Send Club Slime 1/5", texts.Text("Send Club Slime", 1, 5));
-        Assert.Equal("派出棍棒史莱姆 1/5", texts.Text("派出棍棒史莱姆", 1, 5));
-        Assert.Equal("派出棍棒史莱姆 1/4", texts.Text("派出棍棒史莱姆", 1, 4));
-        Assert.Same(texts.Text("派出棍棒史莱姆", 2, 4), texts.Text("派出棍棒史莱姆", 2, 4));
+        var label = new UIText();
+        QuestProgressLine.Show(label, "Send Club Slime", 1, 5);
+        Assert.Equal("Send Club Slime 1/5", label.Text);
+        QuestProgressLine.Show(label, "派出棍棒史莱姆", 1, 5);
+        Assert.Equal("派出棍棒史莱姆 1/5", label.Text);
+        QuestProgressLine.Show(label, "派出棍棒史莱姆", 1, 4);
+        Assert.Equal("派出棍棒史莱姆 1/4", label.Text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int count = 2; count < 3000; count++) QuestProgressLine.Show(label, "派出棍棒史莱姆", count, 4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("派出棍棒史莱姆 2.99K/4", label.Text);
     }
 }

@@ -84,13 +84,15 @@ public sealed class QuestStripTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Flow.TrackQuest(1, DailyQuestType.SpawnMeleeUnits);
-        string two = strip._TxtContent.Text;
+        // Read as the drawing reads it: asking for the label's Text would make the string the strip does not.
+        bool two = strip._TxtContent.Chars.SequenceEqual("Send Club Slime 2/5");
         game.Flow.TrackQuest(1, DailyQuestType.SpawnMeleeUnits);
-        string three = strip._TxtContent.Text;
+        bool three = strip._TxtContent.Chars.SequenceEqual("Send Club Slime 3/5");
         game.Flow.TrackQuest(1, DailyQuestType.DefeatEnemy);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(("Send Club Slime 2/5", "Send Club Slime 3/5", "10"), (two, three, strip._TxtReward!.Text));
+        Assert.Equal(("Send Club Slime 3/5", "10"), (strip._TxtContent.Text, strip._TxtReward!.Text));
+        Assert.True(two && three, "each count shown as it came");
         Assert.Equal(0, allocated);
         Assert.Equal("1/7", strip._TxtCount!._StrAddOn);
 
