@@ -16,6 +16,7 @@ internal sealed class UnitMovement
 
     private readonly UnitController _unit;
     private bool _deciding;
+    private bool _rigsHeld;
     private double _nextDecision;
 
     public UnitMovement(UnitController unit) => _unit = unit;
@@ -31,6 +32,7 @@ internal sealed class UnitMovement
     public void Reset()
     {
         _deciding = false;
+        _rigsHeld = false;
         _nextDecision = 0;
     }
 
@@ -153,6 +155,9 @@ internal sealed class UnitMovement
     // A paused battle stands still, swings and hops included.
     internal void HoldRigs(bool held)
     {
+        // Only a pause holds them, so almost every decision finds them running and need not reach them.
+        if (held == _rigsHeld) return;
+        _rigsHeld = held;
         _unit._Weapon?.Hold(held);
         _unit._SelfAnim?.Hold(held);
     }
