@@ -82,6 +82,9 @@ public sealed class RunLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The sound device is probed meanwhile too: it shares no state with the window.
         var probedAudio = Task.Run(() => new RaylibAudioBackend(contentDir, _log));
+        // So is the renderer, whose construction reads the font's charset and metrics and touches no window;
+        // after the sound device, so their problems are logged in the same order as ever.
+        var preparedRenderer = probedAudio.ContinueWith(_ => new RaylibRenderBackend(contentDir, _log), TaskScheduler.Default);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Gildmoor");
         using var audio = probedAudio.GetAwaiter().GetResult();
@@ -91,7 +94,7 @@ public sealed class RunLoop
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
-        var renderer = new RaylibRenderBackend(contentDir, _log);
+        var renderer = preparedRenderer.GetAwaiter().GetResult();
         using var app = new GameApp(_gameOptions with { ContentDir = contentDir }, _log, audio, content: content.GetAwaiter().GetResult());
         var input = new RaylibInputSource();
         var runner = new ScriptRunner(_script, app, file => _pendingShots.Add(file));
