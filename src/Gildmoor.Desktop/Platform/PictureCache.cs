@@ -10,6 +10,9 @@ namespace Gildmoor.Desktop.Platform;
 /// keeps its colours over its transparent ground (the blend that darkens edges in a texture is
 /// replaced for the time), so the picture is placed premultiplied. The least recently placed go
 /// when more than a handful are kept.
+/// A finished picture is copied out of its render target into a plain texture: on the software
+/// rasteriser, sampling a texture still attached to a framebuffer made the first picture of every frame
+/// wait until everything drawn before it was painted (about 4–5 ms of the menu's frame).
 /// </summary>
 internal sealed class PictureCache : IDisposable
 {
@@ -29,7 +32,7 @@ internal sealed class PictureCache : IDisposable
     {
         if (!_kept.TryGetValue(key, out var kept)) return false;
         kept.LastUse = ++_uses;
-        var texture = kept.Target.Texture;
+        var texture = kept.Texture;
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         byte a = (byte)Math.Clamp(MathF.Round(tint.A * 255), 0, 255);
         var premultiplied = new Raylib_cs.Color(
@@ -50,7 +53,6 @@ internal sealed class PictureCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -75,13 +77,30 @@ internal sealed class PictureCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _drawing = null;
-        _kept[key] = new Kept(_target) { LastUse = ++_uses };
+        _kept[key] = new Kept(CopyOut(_target)) { LastUse = ++_uses };
         if (_kept.Count > MaxKept) DropOldest();
+    }
+
+    /// <summary>The picture as a plain texture, laid out as the target held it; the target is let go.</summary>
+    private static Texture2D CopyOut(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            var plain = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(plain, TextureFilter.Bilinear);
+            return plain;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var kept in _kept.Values) Raylib.UnloadRenderTexture(kept.Target);
+        foreach (var kept in _kept.Values) Raylib.UnloadTexture(kept.Texture);
         _kept.Clear();
     }
 
@@ -92,14 +111,14 @@ internal sealed class PictureCache : IDisposable
         _oldest.Sort((a, b) => _kept[a].LastUse.CompareTo(_kept[b].LastUse));
         for (int i = 0; i < _oldest.Count - MaxKept; i++)
         {
-            Raylib.UnloadRenderTexture(_kept[_oldest[i]].Target);
+            Raylib.UnloadTexture(_kept[_oldest[i]].Texture);
             _kept.Remove(_oldest[i]);
         }
     }
 
-    private sealed class Kept(RenderTexture2D target)
+    private sealed class Kept(Texture2D texture)
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
         public long LastUse { get; set; }
     }
 }
