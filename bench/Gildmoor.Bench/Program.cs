@@ -9,6 +9,7 @@ public static class Program
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
         "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1]   (needs a display)\n" +
+        "       Gildmoor.Bench draw [--units 40,300] [--seconds 20] [--warmup 20] [--seed 1]\n" +
         "       Gildmoor.Bench soak [--seconds 36000] [--seed 1]\n" +
         "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--evolutions N] [--seed 1] [--skip-upgrades] [--max-tries N]";
 
@@ -18,6 +19,7 @@ public static class Program
         "screens" => Screens(args),
         "campaign" => Campaign(args),
         "window" => Window(args),
+        "draw" => Draw(args),
         "soak" => Soak(args),
         _ => Fail(null),
     };
@@ -42,7 +44,7 @@ public static class Program
         ReportSampler(sampler);
         Console.WriteLine();
         Console.WriteLine("| mode | units | realtime × | step µs mean | step µs p99 | physics share | bytes / step | floor µs | step ÷ floor |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(FormattableString.Invariant(
                 $"| {r.Mode} | {r.Units} | {r.RealtimeFactor:F1} | {r.StepMeanMicros:F1} | {r.StepP99Micros:F1} | {r.PhysicsShare:F2} | {r.AllocatedPerStep:F0} | {r.FloorMicros:F1} | {r.GameOverFloor:F2} |"));
@@ -87,13 +89,31 @@ public static class Program
             return 1;
         }
         Console.WriteLine();
-        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls | update ms p50 | fixed steps ms p50 | present ms p50 | GC0 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls | update ms p50 | fixed steps ms p50 | present ms p50 | world drawing ms p50 | UI drawing ms p50 | GC0 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(FormattableString.Invariant(
-                $"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} | {r.UpdateP50Millis:F2} | {r.FixedP50Millis:F2} | {r.PresentP50Millis:F2} | {r.Collections} |"));
+                $"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} | {r.UpdateP50Millis:F2} | {r.FixedP50Millis:F2} | {r.PresentP50Millis:F2} | {r.WorldDrawP50Millis:F2} | {r.UiDrawP50Millis:F2} | {r.Collections} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
+        return 0;
+    }
+
+    private static int Draw(string[] args)
+    {
+        var units = new List<int> { 40, 300 };
+        var options = new BenchOptions(Seconds: 20, Warmup: 20);
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--units" && i + 1 < args.Length)
+            {
+                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
+                units = counts;
+                continue;
+            }
+            if (!options.TryRead(args, ref i)) return Fail(args[i]);
+        }
+        foreach (int n in units) Console.WriteLine(DrawBench.Run(n, options.Seconds, options.Warmup, options.Seed));
         return 0;
     }
 

@@ -70,6 +70,8 @@ public static class WindowBench
         var presents = new List<double>();
         var fixedSteps = new List<double>();
         var byStepCount = new SortedDictionary<int, List<double>>();
+        var worldDrawing = new List<double>();
+        var uiDrawing = new List<double>();
         long calls = 0;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
@@ -80,6 +82,8 @@ public static class WindowBench
             fixedSteps.Add(frame.Fixed);
             if (!byStepCount.TryGetValue(frame.Steps, out var same)) byStepCount[frame.Steps] = same = new List<double>();
             same.Add(frame.Cpu);
+            worldDrawing.Add(app.RenderPass.LastWorldTicks * 1000.0 / Stopwatch.Frequency);
+            uiDrawing.Add(app.RenderPass.LastOverlayTicks * 1000.0 / Stopwatch.Frequency);
             calls += drawCalls;
         });
         collections = GC.CollectionCount(0) - collections;
@@ -89,6 +93,8 @@ public static class WindowBench
         updates.Sort();
         presents.Sort();
         fixedSteps.Sort();
+        worldDrawing.Sort();
+        uiDrawing.Sort();
         var battle = GamePlayManager._Instance?.BattleController;
         Console.Error.WriteLine(units > 0 && battle != null
             ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
@@ -105,6 +111,8 @@ public static class WindowBench
             UpdateP50Millis = Percentile(updates, 0.5),
             PresentP50Millis = Percentile(presents, 0.5),
             FixedP50Millis = Percentile(fixedSteps, 0.5),
+            WorldDrawP50Millis = Percentile(worldDrawing, 0.5),
+            UiDrawP50Millis = Percentile(uiDrawing, 0.5),
             Collections = collections,
             FramesByFixedSteps = byStepCount.ToDictionary(pair => pair.Key, pair => pair.Value.Count),
         };

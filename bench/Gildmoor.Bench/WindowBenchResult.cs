@@ -11,6 +11,12 @@ public sealed record WindowBenchResult(string Screen, int Units, double Fps, dou
     /// <summary>The frame's end alone (the batch's last flush, the buffer swap waiting for the rasteriser), median.</summary>
     public double PresentP50Millis { get; init; }
 
+    /// <summary>Handing the cameras' renderers to the backend, median (mid-frame flushes included).</summary>
+    public double WorldDrawP50Millis { get; init; }
+
+    /// <summary>Handing the interface to the backend, median.</summary>
+    public double UiDrawP50Millis { get; init; }
+
     /// <summary>Young-generation collections during the measured frames.</summary>
     public int Collections { get; init; }
 
@@ -19,7 +25,7 @@ public sealed record WindowBenchResult(string Screen, int Units, double Fps, dou
 
     /// <summary>The one line other tools read.</summary>
     public string Line() => FormattableString.Invariant(
-        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} gc0={Collections} frames_by_fixed_steps={StepCounts()}");
+        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} world_draw_ms_p50={WorldDrawP50Millis:F2} ui_draw_ms_p50={UiDrawP50Millis:F2} gc0={Collections} frames_by_fixed_steps={StepCounts()}");
 
     private string StepCounts() => FramesByFixedSteps.Count == 0
         ? "-"

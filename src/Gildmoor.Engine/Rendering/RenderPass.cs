@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gildmoor.Engine.Core;
 
@@ -20,6 +21,12 @@ public sealed class RenderPass
     private long _sortedOrders;
 
     public int LastDrawnRenderers { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing the cameras' renderers to the backend, for the benchmarks.</summary>
+    public long LastWorldTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent in the overlays (the UI), for the benchmarks.</summary>
+    public long LastOverlayTicks { get; private set; }
 
     /// <summary>Adds a pass drawn after the cameras, such as the UI canvases.</summary>
     public void AddOverlay(Action<World, IRenderBackend> overlay) => _overlays.Add(overlay);
@@ -47,6 +54,7 @@ public sealed class RenderPass
         }
         LastDrawnRenderers = _visible.Count;
 
+        long start = Stopwatch.GetTimestamp();
         foreach (var camera in _cameras)
         {
             var rect = camera.PixelRect(screen);
@@ -59,7 +67,11 @@ public sealed class RenderPass
             }
             backend.PopClip();
         }
+        long worldDone = Stopwatch.GetTimestamp();
         foreach (var overlay in _overlays) overlay(world, backend);
+        long overlaysDone = Stopwatch.GetTimestamp();
+        LastWorldTicks = worldDone - start;
+        LastOverlayTicks = overlaysDone - worldDone;
         backend.EndFrame();
     }
 

@@ -97,6 +97,9 @@ public sealed class GameApp : IDisposable
 
     public void Render(IRenderBackend backend) => _renderPass.Render(World, backend);
 
+    /// <summary>How the last drawn frame split between the world's renderers and the UI, for the benchmarks.</summary>
+    public RenderPass RenderPass => _renderPass;
+
     private void DrawUI(World world, IRenderBackend backend)
     {
         if (_uiRenderer == null || _uiBackend != backend)
