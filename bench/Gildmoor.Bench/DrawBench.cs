@@ -7,10 +7,13 @@ namespace Gildmoor.Bench;
 /// The drawing traversal alone: a headless battle kept at N units, drawn every frame into a backend that
 /// keeps bakes and pictures as the window's does but draws nothing, so what is timed is the engine's walk
 /// over renderers and interface nodes (no graphics driver, no rasteriser). Game time alone decides what is
-/// measured, so runs of two builds on one seed draw the same frames.
+/// measured, so runs of two builds on one seed draw the same frames. Each frame is also drawn twice more
+/// and the quickest of the three kept: on a loaded machine the quickest is what compares between builds.
 /// </summary>
 public static class DrawBench
 {
+    private const int Repeats = 2;
+
     public static string Run(int units, double seconds, double warmup, int seed)
     {
         using var battle = new BenchBattle(units, seed, zombieRush: false);
@@ -22,6 +25,8 @@ public static class DrawBench
         var render = new List<double>();
         var world = new List<double>();
         var overlay = new List<double>();
+        var bestWorld = new List<double>();
+        var bestOverlay = new List<double>();
         long calls = 0;
         until = clock.TimeExact + seconds;
         while (clock.TimeExact < until)
@@ -30,9 +35,18 @@ public static class DrawBench
             world.Add(Micros(pass.LastWorldTicks));
             overlay.Add(Micros(pass.LastOverlayTicks));
             calls += backend.LastFrameCalls;
+            long quickestWorld = pass.LastWorldTicks, quickestOverlay = pass.LastOverlayTicks;
+            for (int again = 0; again < Repeats; again++)
+            {
+                battle.App.Render(backend);
+                quickestWorld = Math.Min(quickestWorld, pass.LastWorldTicks);
+                quickestOverlay = Math.Min(quickestOverlay, pass.LastOverlayTicks);
+            }
+            bestWorld.Add(Micros(quickestWorld));
+            bestOverlay.Add(Micros(quickestOverlay));
         }
         return FormattableString.Invariant(
-            $"draw units={units} frames={render.Count} render_us_p50={Median(render):F1} world_us_p50={Median(world):F1} ui_us_p50={Median(overlay):F1} draw_calls={calls / (double)Math.Max(1, render.Count):F0}");
+            $"draw units={units} frames={render.Count} render_us_p50={Median(render):F1} world_us_p50={Median(world):F1} ui_us_p50={Median(overlay):F1} world_us_best={Median(bestWorld):F1} ui_us_best={Median(bestOverlay):F1} draw_calls={calls / (double)Math.Max(1, render.Count):F0}");
     }
 
     private static double Frame(BenchBattle battle, KeepingRenderBackend backend)
