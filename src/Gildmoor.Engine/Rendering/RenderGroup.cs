@@ -21,6 +21,8 @@ public sealed class RenderGroup : Renderer
     private readonly List<GameObject> _frames = new();
     private readonly List<RunState> _runs = new();
     private readonly List<ShapeRenderer> _found = new();
+    private Placement[] _placed = [];
+    private readonly List<BakeScaleInputs> _scales = new();
     private bool _sorted;
     private int _lowestLayer = int.MaxValue;
     private int _lowestOrder = int.MaxValue;
@@ -131,31 +133,53 @@ public sealed class RenderGroup : Renderer
     {
         SortMembers();
         var screen = backend.ScreenSize;
-        var toScreen = camera.WorldToScreenMatrix(screen);
         ref readonly var own = ref GameObject.WorldFrame();
         if (OutOfView(in own, camera, screen)) return;
+        var toScreen = camera.WorldToScreenMatrix(screen);
         float pixelsPerUnit = camera.PixelsPerUnit(screen) * MathF.Max(own.AxisX.Length(), own.AxisY.Length());
+        PlaceMembers();
         int run = 0;
         for (int i = 0; i < _members.Count;)
         {
-            var first = _members[i];
-            if (!first.IsActiveAndEnabled)
+            int frame = _placed[i].Frame;
+            if (frame == Hidden)
             {
                 i++;
                 continue;
             }
-            var frame = FrameOf(first, out _);
             int end = RunEnd(i, frame, out int shown);
-            if (frame == null || shown < 2)
+            if (frame == LeftGroup || shown < 2)
             {
-                first.Draw(backend, camera);
+                _members[i].Draw(backend, camera);
                 i++;
                 continue;
             }
-            DrawRun(backend, camera, toScreen, i, end, frame, pixelsPerUnit, run++);
+            DrawRun(backend, camera, toScreen, i, end, FrameObject(frame), pixelsPerUnit, run++);
             i = end;
         }
     }
+
+    private const int Hidden = -2, LeftGroup = -1;
+
+    // Each shown member's frame and its mapping into that frame, found in one walk up per drawing pass:
+    // runs, digests, bounds and bakes all read them from here.
+    private void PlaceMembers()
+    {
+        if (_placed.Length < _members.Count) _placed = new Placement[_members.Count * 2];
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var member = _members[i];
+            if (!member.IsActiveAndEnabled)
+            {
+                _placed[i] = new Placement(Hidden, default);
+                continue;
+            }
+            int frame = FrameOf(member, out var toFrame);
+            _placed[i] = new Placement(frame, toFrame);
+        }
+    }
+
+    private GameObject FrameObject(int frame) => frame == 0 ? GameObject : _frames[frame - 1];
 
     private bool OutOfView(in WorldFrame own, Camera camera, Vector2 screen)
     {
@@ -167,16 +191,16 @@ public sealed class RenderGroup : Renderer
     }
 
     // The members from start on, hidden ones passed over, that share the frame.
-    private int RunEnd(int start, GameObject? frame, out int shown)
+    private int RunEnd(int start, int frame, out int shown)
     {
         int end = start;
         shown = 0;
         while (end < _members.Count)
         {
-            var r = _members[end];
-            if (r.IsActiveAndEnabled)
+            int own = _placed[end].Frame;
+            if (own != Hidden)
             {
-                if (FrameOf(r, out _) != frame) break;
+                if (own != frame) break;
                 shown++;
             }
             end++;
@@ -187,16 +211,14 @@ public sealed class RenderGroup : Renderer
     private void DrawRun(IRenderBackend backend, Camera camera, Matrix3x2 worldToScreen, int start, int end, GameObject frame,
         float groupPixelsPerUnit, int run)
     {
-        // Baked at the group's scale on screen, to a quarter octave, so a squish or hop inside it bakes nothing new.
-        float scale = MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(groupPixelsPerUnit * OctaveOf(frame), 1e-3f)) * 4) / 4);
+        float scale = BakeScale(run, groupPixelsPerUnit, SizeIn(frame));
         var digest = BakeDigest.Start();
         digest.Add(scale);
         for (int i = start; i < end; i++)
         {
             var shape = _members[i];
-            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
-            FrameOf(shape, out var toFrame);
-            shape.AddToDigest(ref digest, toFrame);
+            if (_placed[i].Frame == Hidden || !shape.IsVisible) continue;
+            shape.AddToDigest(ref digest, _placed[i].ToFrame);
         }
         var key = digest.Key;
         // A run whose content is new this frame is drawn shape by shape; it bakes once it holds still.
@@ -212,7 +234,7 @@ public sealed class RenderGroup : Renderer
             ref readonly var frameWorld = ref frame.WorldFrame();
             // Frame units to picture pixels: from the top-left of the bounds, y down.
             var toPicture = new Matrix3x2(scale, 0, 0, -scale, -min.X * scale, max.Y * scale);
-            Matrix3x2.Invert(toPicture, out var fromPicture);
+            var fromPicture = new Matrix3x2(1 / scale, 0, 0, -1 / scale, min.X, max.Y);
             var placed = fromPicture * frameWorld.ToMatrix() * worldToScreen;
             if (backend.PlaceBake(key, placed, Color.White)) return;
             if (backend.BeginBake(key, (max - min) * scale))
@@ -223,17 +245,33 @@ public sealed class RenderGroup : Renderer
             }
         }
         for (int i = start; i < end; i++)
-            if (_members[i].IsActiveAndEnabled) _members[i].Draw(backend, camera);
+            if (_placed[i].Frame != Hidden) _members[i].Draw(backend, camera);
     }
+
+    // Baked at the group's scale on screen, to a quarter octave, so a squish or hop inside it bakes nothing
+    // new; a frame shown much larger than the group bakes larger, by whole octaves. Neither size changes
+    // often, so each run keeps the last scale it worked out.
+    private float BakeScale(int run, float groupPixelsPerUnit, float frameSize)
+    {
+        if (run < _scales.Count && _scales[run] is var last && last.GroupPixelsPerUnit == groupPixelsPerUnit && last.FrameSize == frameSize)
+            return last.Scale;
+        float octave = frameSize > 0 ? MathF.Pow(2, MathF.Round(MathF.Log2(frameSize))) : 1;
+        var worked = new BakeScaleInputs(groupPixelsPerUnit, frameSize,
+            MathF.Pow(2, MathF.Ceiling(MathF.Log2(MathF.Max(groupPixelsPerUnit * octave, 1e-3f)) * 4) / 4));
+        if (run < _scales.Count) _scales[run] = worked;
+        else _scales.Add(worked);
+        return worked.Scale;
+    }
+
+    private readonly record struct BakeScaleInputs(float GroupPixelsPerUnit, float FrameSize, float Scale);
 
     private void DrawShapes(IRenderBackend backend, int start, int end, Matrix3x2 frameToPicture)
     {
         for (int i = start; i < end; i++)
         {
             var shape = _members[i];
-            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
-            FrameOf(shape, out var toFrame);
-            shape.DrawMapped(backend, toFrame * frameToPicture);
+            if (_placed[i].Frame == Hidden || !shape.IsVisible) continue;
+            shape.DrawMapped(backend, _placed[i].ToFrame * frameToPicture);
         }
     }
 
@@ -244,33 +282,39 @@ public sealed class RenderGroup : Renderer
         for (int i = start; i < end; i++)
         {
             var shape = _members[i];
-            if (!shape.IsActiveAndEnabled || !shape.IsVisible) continue;
-            FrameOf(shape, out var toFrame);
-            shape.AddBounds(toFrame, ref min, ref max);
+            if (_placed[i].Frame == Hidden || !shape.IsVisible) continue;
+            shape.AddBounds(_placed[i].ToFrame, ref min, ref max);
         }
         return min.X < max.X && min.Y < max.Y ? (min, max) : null;
     }
 
-    // A frame's own size against the group's, in whole octaves, so a frame shown much larger bakes larger.
-    private float OctaveOf(GameObject frame)
+    // A frame's own size against the group's.
+    private float SizeIn(GameObject frame)
     {
         var m = Matrix3x2.Identity;
         for (var o = frame; o != null && o != GameObject; o = o.Parent) m *= o.LocalMatrix();
-        float size = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        return size > 0 ? MathF.Pow(2, MathF.Round(MathF.Log2(size))) : 1;
+        return MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
     }
 
-    /// <summary>The nearest frame at or above the renderer, and the mapping of its units into that frame's; null when it left the group.</summary>
-    private GameObject? FrameOf(Renderer r, out Matrix3x2 toFrame)
+    /// <summary>
+    /// The nearest frame at or above the renderer (0: this object, k: the k-th added frame) and the mapping
+    /// of its units into that frame's; <see cref="LeftGroup"/> when it is no longer below this object.
+    /// </summary>
+    private int FrameOf(Renderer r, out Matrix3x2 toFrame)
     {
         toFrame = Matrix3x2.Identity;
+        var frames = _frames;
         for (var o = r.GameObject; o != null; o = o.Parent)
         {
-            if (o == GameObject || _frames.Contains(o)) return o;
+            if (ReferenceEquals(o, GameObject)) return 0;
+            for (int k = 0; k < frames.Count; k++)
+                if (ReferenceEquals(frames[k], o)) return k + 1;
             toFrame *= o.LocalMatrix();
         }
-        return null;
+        return LeftGroup;
     }
+
+    private readonly record struct Placement(int Frame, Matrix3x2 ToFrame);
 
     private readonly record struct RunState(BakeKey Key, (Vector2 Min, Vector2 Max)? Bounds);
 

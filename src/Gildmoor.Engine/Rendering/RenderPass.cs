@@ -88,7 +88,8 @@ public sealed class RenderPass
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.ListedIn == this || !r.IsActiveAndEnabled || r.Group != null) continue;
+            // Most renderers are drawn by their group: the two field reads come before the walk to the object.
+            if (r.ListedIn == this || r.Group != null || !r.IsActiveAndEnabled) continue;
             r.ListedIn = this;
             _visible.Add(r);
         }
