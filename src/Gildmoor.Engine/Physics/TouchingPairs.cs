@@ -20,6 +20,9 @@ internal sealed class TouchingPairs
     private int _step;
     private int _marked;
     private readonly Stack<List<Collider>> _spareLists = new();
+    // Lists a crowd grew past the made-for size: handed to the collider whose list fills up next, so a
+    // crowd in steady play finds room made by an earlier one instead of growing lists again.
+    private readonly List<List<Collider>> _spareRoomy = new();
 
     public int Count => _count;
 
@@ -160,19 +163,49 @@ internal sealed class TouchingPairs
     public void Release(Collider c)
     {
         if (c.Partners == null) return;
-        c.Partners.Clear();
-        _spareLists.Push(c.Partners);
+        Recycle(c.Partners);
         c.Partners = null;
+    }
+
+    private void Recycle(List<Collider> list)
+    {
+        list.Clear();
+        if (list.Capacity > PartnersMadeFor) _spareRoomy.Add(list);
+        else _spareLists.Push(list);
     }
 
     private void Link(Collider a, Collider b)
     {
-        (a.Partners ??= NewList()).Add(b);
-        (b.Partners ??= NewList()).Add(a);
+        AddPartner(a, b);
+        AddPartner(b, a);
     }
 
-    // Made with room for a crowd: lists go round between colliders, and one grown in a crowd is handed to
-    // a collider that meets a few, so small lists would keep growing for as long as battles run.
+    private void AddPartner(Collider c, Collider partner)
+    {
+        var list = c.Partners ??= NewList();
+        if (list.Count == list.Capacity) list = Roomier(c, list);
+        list.Add(partner);
+    }
+
+    // The smallest spare list with room for one more, holding the full one's partners in their order;
+    // the full one itself when none has room (it grows, and goes round once its collider is gone).
+    private List<Collider> Roomier(Collider c, List<Collider> full)
+    {
+        int best = -1;
+        for (int i = 0; i < _spareRoomy.Count; i++)
+            if (_spareRoomy[i].Capacity > full.Count && (best < 0 || _spareRoomy[i].Capacity < _spareRoomy[best].Capacity)) best = i;
+        if (best < 0) return full;
+        var roomy = _spareRoomy[best];
+        _spareRoomy[best] = _spareRoomy[^1];
+        _spareRoomy.RemoveAt(_spareRoomy.Count - 1);
+        roomy.AddRange(full);
+        Recycle(full);
+        c.Partners = roomy;
+        return roomy;
+    }
+
+    // Made with room for a crowd. A grown list is kept for a list that fills up, never handed to a
+    // newcomer: that would leave the next crowd to grow a small one again.
     private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(PartnersMadeFor);
 
     private static void Unlink(ColliderPair pair)

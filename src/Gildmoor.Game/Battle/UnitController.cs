@@ -111,8 +111,9 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _endMoveOnSpawnCall = EndMoveOnSpawn;
         _playNormalCall = PlayNormal;
         _callFuncCall = CallFunc;
-        // Room for a crowd in reach from the start, so a first crowd does not grow it mid-battle.
-        _QueueTarget.Capacity = 16;
+        // Room for a crowd in reach from the start, so a crowd does not grow it mid-battle: kept at 200
+        // units a side's queue reaches about 30, at 400 about 60.
+        _QueueTarget.Capacity = 64;
     }
 
     public UnitSide Side => _Side;

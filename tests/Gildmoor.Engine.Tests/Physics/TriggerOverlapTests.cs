@@ -37,6 +37,73 @@ public class TriggerOverlapTests
     }
 
     [Fact]
+    public void A_crowd_around_a_new_trigger_finds_the_room_an_earlier_crowd_made_and_every_member_is_reported()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.SetLayerCollision(0, 0, false);
+        scene.Physics.SetLayerCollision(1, 1, false);
+        var counts = new EnterCounter();
+        GameObject Gate(string name, float x)
+        {
+            var gate = scene.World.CreateObject(name);
+            gate.WorldPosition = new Vector3(x, 0, 0);
+            gate.AddComponent(new CircleCollider { Radius = 3, IsTrigger = true, Layer = 1, Receiver = counts });
+            return gate;
+        }
+        var first = Gate("First", 0);
+        var second = Gate("Second", 20);
+        second.SetActive(false);
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < 80; i++)
+        {
+            var unit = scene.World.CreateObject("Unit" + i);
+            unit.WorldPosition = new Vector3(i % 9 * 0.2f - 0.8f, i / 9 * 0.2f - 0.8f, 0);
+            unit.AddComponent(new RigidBody { IsKinematic = true });
+            unit.AddComponent(new CircleCollider { Radius = 0.05f });
+            crowd.Add(unit);
+        }
+        var early = new[] { Gate("Early", 0), Gate("Early", 0), Gate("Early", 0) };
+        foreach (var gate in early) gate.GetComponent<CircleCollider>()!.Radius = 0.1f;
+        scene.Steps(2);
+        // Lists go round: small ones come back, then the first gate leaves the simulation with the
+        // list its crowd grew, and a passer that stays (on a loner) takes a list before the crowd meets a second gate.
+        foreach (var gate in early) gate.SetActive(false);
+        scene.Steps(1);
+        first.SetActive(false);
+        scene.Steps(1);
+        var loner = scene.World.CreateObject("Loner");
+        loner.WorldPosition = new Vector3(-10, 0, 0);
+        loner.AddComponent(new CircleCollider { Radius = 0.05f });
+        Gate("Passer", -10).GetComponent<CircleCollider>()!.Radius = 0.1f;
+        scene.Steps(2);
+        second.SetActive(true);
+        scene.Steps(2);
+        Assert.Equal((80, 0), (counts.Entered(first), counts.Entered(second)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var unit in crowd) MoveTo(unit, unit.WorldPosition.AsVector2() + new Vector2(20, 0));
+        scene.Steps(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(80, counts.Entered(second));
+    }
+
+    private sealed class EnterCounter : ITriggerReceiver
+    {
+        private int _first, _second;
+
+        public void OnTrigger(Collider self, Collider other, bool enter)
+        {
+            if (!enter) return;
+            if (self.GameObject.Name == "First") _first++;
+            else if (self.GameObject.Name == "Second") _second++;
+        }
+
+        public int Entered(GameObject gate) => gate.Name == "First" ? _first : _second;
+    }
+
+    [Fact]
     public void Colliders_of_one_object_never_meet_each_other()
     {
         var scene = new PhysicsScene();
