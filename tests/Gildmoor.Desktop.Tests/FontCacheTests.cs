@@ -116,6 +116,21 @@ public class FontCacheTests
     }
 
     [Fact]
+    public void A_size_the_loader_had_to_load_whole_asks_for_no_more()
+    {
+        using FontCache cache = new((size, glyphs) =>
+        {
+            _loaded.Add((size, glyphs));
+            return new Font { BaseSize = size, GlyphCount = Charset.Length };
+        }, font => _unloaded.Add(font.BaseSize), Charset);
+        cache.BeginFrame();
+        cache.Get(25, "a");
+        cache.Get(25, "bcd 中");
+
+        Assert.Single(_loaded);
+    }
+
+    [Fact]
     public void A_replaced_font_is_unloaded_only_once_the_frame_that_may_have_drawn_it_is_over()
     {
         using FontCache cache = NewCache();

@@ -45,11 +45,8 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>A cache over an .otf/.ttf file (never a .ttc: the loader silently falls back to its built-in font).</summary>
-    public static FontCache Open(string fontPath, string charsetPath, ILog log)
-    {
-        int[] charset = FontCharset.ReadCodepoints(charsetPath, log);
-        return new FontFaceLoader(fontPath, log).CreateCache(charset);
-    }
+    public static FontCache Open(string fontPath, string charsetPath, ILog log) =>
+        new FontFaceLoader(fontPath, FontCharset.ReadCodepoints(charsetPath, log), log).CreateCache();
 
     public int Count => _slots.Count;
 
@@ -122,6 +119,8 @@ public sealed class FontCache : IDisposable
         slot.Complete = slot.Loads >= PartialLoads || slot.Glyphs.Count * 4 >= _charset.Length;
         if (slot.Loaded) _replaced.Add(slot.Font);
         slot.Font = _load(slot.Size, slot.Complete ? _charset : slot.Glyphs.ToArray());
+        // The loader may have had to load every glyph.
+        slot.Complete |= slot.Font.GlyphCount >= _charset.Length;
         slot.Loaded = true;
         slot.Loads++;
     }
