@@ -86,16 +86,23 @@ internal sealed class ShapeAtlas : IDisposable
     public Rectangle Ellipse(int rx, int ry)
     {
         var key = new ShapeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
-        if (_baked.TryGetValue(key, out var rect)) return rect;
-        float a = BakeRadius(rx), b = BakeRadius(ry);
-        return Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1);
+        return _baked.TryGetValue(key, out var rect) ? rect : BakeEllipse(key, BakeRadius(rx), BakeRadius(ry));
     }
+
+    // Apart from the look-up, so only a bake makes the closure: a capture in the look-up's own method is
+    // made at every call, hit or not.
+    private Rectangle BakeEllipse(ShapeKey key, float a, float b) =>
+        Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1);
 
     /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners.</summary>
     public Rectangle Ring(int radius, int thickness)
     {
         var key = new ShapeKey(ShapeBake.Ring, radius, thickness, 0, 0);
-        if (_baked.TryGetValue(key, out var rect)) return rect;
+        return _baked.TryGetValue(key, out var rect) ? rect : BakeRing(key, radius, thickness);
+    }
+
+    private Rectangle BakeRing(ShapeKey key, int radius, int thickness)
+    {
         float r = BakeRadius(radius), inner = MathF.Max(0, r - BucketSize(thickness) * r / BucketSize(radius));
         return Bake(key, r * 2, r * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
@@ -113,13 +120,18 @@ internal sealed class ShapeAtlas : IDisposable
     {
         var key = new ShapeKey(ShapeBake.Polygon, hash, scaleBucket, points.Length, 0);
         if (_baked.TryGetValue(key, out var rect)) return SamePoints(_polygons[key], points) ? rect : null;
-        var size = max - min;
-        float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
         var corners = points.ToArray();
-        var centre = (min + max) / 2;
-        rect = Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
+        rect = BakePolygon(key, corners, scaleBucket, min, max);
         _polygons[key] = corners;
         return rect;
+    }
+
+    private Rectangle BakePolygon(ShapeKey key, Vector2[] corners, int scaleBucket, Vector2 min, Vector2 max)
+    {
+        var size = max - min;
+        float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
+        var centre = (min + max) / 2;
+        return Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
     }
 
     /// <summary>The texels of a baked picture, or false when there is none (never baked, or gone when the texture filled up).</summary>
