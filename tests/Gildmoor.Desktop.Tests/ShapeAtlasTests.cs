@@ -26,4 +26,11 @@ public class ShapeAtlasTests
         Assert.Equal(ShapeAtlas.Bucket(40f), ShapeAtlas.Bucket(41f));
         Assert.NotEqual(ShapeAtlas.Bucket(40f), ShapeAtlas.Bucket(50f));
     }
+
+    [Fact]
+    public void A_step_stands_for_a_quarter_octave_all_the_way_up_and_down()
+    {
+        for (int bucket = -8; bucket <= 90; bucket++)
+            Assert.Equal(MathF.Pow(2, bucket / 4f), ShapeAtlas.BucketSize(bucket));
+    }
 }

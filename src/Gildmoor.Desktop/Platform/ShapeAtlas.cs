@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Gildmoor.Engine.Logging;
@@ -80,7 +81,12 @@ internal sealed class ShapeAtlas : IDisposable
     /// <summary>Quarter-octave step of a size in pixels, and the size it stands for.</summary>
     public static int Bucket(float pixels) => (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixels, 0.5f)) * 4);
 
-    public static float BucketSize(int bucket) => MathF.Pow(2, bucket / 4f);
+    public static float BucketSize(int bucket) =>
+        (uint)(bucket - SmallestBucket) < (uint)BucketSizes.Length ? BucketSizes[bucket - SmallestBucket] : MathF.Pow(2, bucket / 4f);
+
+    // Every shape drawn asks for its sizes' steps: the common ones are worked out once, with the same arithmetic.
+    private const int SmallestBucket = -4;
+    private static readonly ImmutableArray<float> BucketSizes = [.. Enumerable.Range(SmallestBucket, 80).Select(b => MathF.Pow(2, b / 4f))];
 
     /// <summary>An ellipse of the given radius steps: the returned rect holds the ellipse with <see cref="Padding"/> texels round it.</summary>
     public Rectangle Ellipse(int rx, int ry)
