@@ -34,8 +34,8 @@ public sealed class InfoBarController : Behaviour
     {
         var flow = Flow;
         if (flow == null) return;
-        if (_TxtGold != null) _TxtGold.Text = Calculator.DoubleToChar(flow.GetPlayerGold());
-        if (_TxtGem != null) _TxtGem.Text = Calculator.DoubleToChar(flow.PlayerStat._Gem);
+        _TxtGold?.ShowCompact(flow.GetPlayerGold());
+        _TxtGem?.ShowCompact(flow.PlayerStat._Gem);
     }
 
     public void SetTxtBattleName(string Key, string AddOn) => _TxtBattleName?.SetContent(Key, AddOn);
