@@ -140,6 +140,8 @@ public sealed class PhysicsWorld
         long stepped = Stopwatch.GetTimestamp();
         var driven = _driven;
         for (int i = 0; i < driven.Count; i++) driven[i].WriteBack();
+        // Not kept past the step: a cleared battlefield's bodies would stay reachable from here.
+        driven.Clear();
         long written = Stopwatch.GetTimestamp();
         stats.PrepareTicks += prepared - start;
         stats.SweepTicks += swept - prepared;
