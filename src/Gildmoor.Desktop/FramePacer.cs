@@ -5,19 +5,35 @@ namespace Gildmoor.Desktop;
 /// <summary>
 /// Frame timing for a window whose frames end without the library's own wait: the real time between frame
 /// starts (what the game is told a frame lasted) and the wait for the next frame's slot at the target rate.
-/// A late frame lets the next one start at once, but the loop never runs more than one slot ahead to catch up.
+/// A late frame lets the next one start at once, but the loop never falls more than one slot behind, so a
+/// stall is not followed by a burst of frames.
 /// </summary>
 public sealed class FramePacer
 {
     /// <summary>The longest frame the game is told about: a stall (a dragged window, a breakpoint) is not replayed.</summary>
     public const float MaxDelta = 0.1f;
 
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<double> _now;
+    private readonly Action<double> _waitUntil;
     private double _lastStart = -1;
     private double _nextSlot;
 
+    public FramePacer()
+    {
+        var clock = Stopwatch.StartNew();
+        _now = () => clock.Elapsed.TotalSeconds;
+        _waitUntil = time => SleepThenSpin(clock, time);
+    }
+
+    /// <summary>A pacer on another clock: <paramref name="waitUntil"/> returns once that clock reads the time given.</summary>
+    internal FramePacer(Func<double> now, Action<double> waitUntil)
+    {
+        _now = now;
+        _waitUntil = waitUntil;
+    }
+
     /// <summary>Seconds since the pacer was made.</summary>
-    public double Now => _clock.Elapsed.TotalSeconds;
+    public double Now => _now();
 
     /// <summary>Marks a frame's start; the seconds since the last one, capped, and 0 for the first.</summary>
     public float StartFrame()
@@ -33,16 +49,15 @@ public sealed class FramePacer
     {
         if (framesPerSecond <= 0) return;
         double slot = 1.0 / framesPerSecond;
-        double now = Now;
-        _nextSlot = Math.Max(_nextSlot + slot, now - slot);
-        WaitUntil(_nextSlot);
+        _nextSlot = Math.Max(_nextSlot + slot, Now - slot);
+        if (Now < _nextSlot) _waitUntil(_nextSlot);
     }
 
     // Sleep most of the way, then spin: a sleep alone overshoots by a millisecond or more.
-    private void WaitUntil(double time)
+    private static void SleepThenSpin(Stopwatch clock, double time)
     {
-        double left = time - Now;
+        double left = time - clock.Elapsed.TotalSeconds;
         if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-        while (Now < time) Thread.SpinWait(50);
+        while (clock.Elapsed.TotalSeconds < time) Thread.SpinWait(50);
     }
 }
