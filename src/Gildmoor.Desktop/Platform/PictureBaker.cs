@@ -81,13 +81,13 @@ internal sealed unsafe class PictureBaker : IDisposable
         try
         {
             if (_texels.Length < _width * _height) _texels = new Raylib_cs.Color[_width * _height];
-            CopyStraight((Raylib_cs.Color*)image.Data, image.Width, image.Height);
+            StraightAlpha.Copy((Raylib_cs.Color*)image.Data, image.Width, image.Height, _width, _height, _texels, _width, 0);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        SpreadIntoClear();
+        StraightAlpha.SpreadIntoClear(_texels.AsSpan(0, _width * _height), _width, _height);
         _atlas.AddPicture(_key, _width, _height, _texelsPerPixel, new ReadOnlySpan<Raylib_cs.Color>(_texels, 0, _width * _height));
     }
 
@@ -115,55 +115,5 @@ internal sealed unsafe class PictureBaker : IDisposable
     {
         if (_loaded) Raylib.UnloadRenderTexture(_target);
         _loaded = false;
-    }
-
-    // The target's rows come back bottom first; the picture is kept top first, in straight colour.
-    private void CopyStraight(Raylib_cs.Color* source, int sourceWidth, int sourceHeight)
-    {
-        for (int y = 0; y < _height; y++)
-        {
-            var row = source + (sourceHeight - 1 - y) * sourceWidth;
-            for (int x = 0; x < _width; x++)
-            {
-                var c = row[x];
-                _texels[y * _width + x] = c.A == 0
-                    ? new Raylib_cs.Color(0, 0, 0, 0)
-                    : new Raylib_cs.Color(Straight(c.R, c.A), Straight(c.G, c.A), Straight(c.B, c.A), c.A);
-            }
-        }
-    }
-
-    private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
-
-    // A clear texel next to the picture takes its neighbours' colour, so filtering across the edge blends
-    // towards the picture's own colour rather than towards black.
-    private void SpreadIntoClear()
-    {
-        for (int y = 0; y < _height; y++)
-        {
-            for (int x = 0; x < _width; x++)
-            {
-                int i = y * _width + x;
-                if (_texels[i].A != 0) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                {
-                    int ny = y + dy;
-                    if (ny < 0 || ny >= _height) continue;
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx;
-                        if (nx < 0 || nx >= _width) continue;
-                        var c = _texels[ny * _width + nx];
-                        if (c.A == 0) continue;
-                        r += c.R;
-                        g += c.G;
-                        b += c.B;
-                        n++;
-                    }
-                }
-                if (n > 0) _texels[i] = new Raylib_cs.Color((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)0);
-            }
-        }
     }
 }

@@ -25,7 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
     private readonly ShapeAtlas _atlas;
-    private readonly PictureCache _pictures = new();
+    private readonly PictureCache _pictures;
     private readonly PictureBaker _baker;
     private float _windowPixelScale = 1f;
     private readonly Stack<RectF> _clipsOutsidePicture = new();
@@ -50,6 +50,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _textures = new TextureCache(contentRoot, log);
         _atlas = new ShapeAtlas(log);
         _baker = new PictureBaker(_atlas);
+        _pictures = new PictureCache(_atlas);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -391,7 +392,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_clips.Count > 0) ApplyScissor(_clips.Peek());
     }
 
-    public bool DrawPicture(PictureKey key, RectF dest, Color tint) => _pictures.Place(key, dest, tint);
+    public bool DrawPicture(PictureKey key, RectF dest, Color tint)
+    {
+        if (!_pictures.TryInShapeTexture(key, out var texels)) return _pictures.Place(key, dest, tint);
+        // The texels' clear ring lies round the picture's place, at the scale the picture is shown.
+        float ringX = ShapeAtlas.Padding * dest.Width / (texels.Width - 2 * ShapeAtlas.Padding);
+        float ringY = ShapeAtlas.Padding * dest.Height / (texels.Height - 2 * ShapeAtlas.Padding);
+        float left = dest.X - ringX, top = dest.Y - ringY, right = dest.Right + ringX, bottom = dest.Bottom + ringY;
+        PlaceQuad(texels, new Vector2(left, top), new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), RaylibConvert.ToRaylib(tint));
+        return true;
+    }
 
     public bool BeginPicture(PictureKey key, RectF dest)
     {
