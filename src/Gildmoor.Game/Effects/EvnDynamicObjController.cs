@@ -24,6 +24,8 @@ public class EvnDynamicObjController : Behaviour
     public bool _RotateOnTurnBack = true;
 
     private Action? _startActionCall;
+    private SceneryTrip? _tripSteps;
+    private Sequence? _trip;
     public bool _OnRunning;
 
     public Vector3 StartPosition
@@ -57,7 +59,9 @@ public class EvnDynamicObjController : Behaviour
             CancelInvoke(nameof(StartAction));
             return;
         }
-        StartSequence(_UseAction2 ? OutAndBack() : OnePass());
+        _tripSteps ??= new SceneryTrip(this);
+        _tripSteps.Begin(_UseAction2);
+        _trip = StartSequence(_tripSteps, _trip);
     }
 
     public virtual void SubStart() { }
@@ -68,37 +72,17 @@ public class EvnDynamicObjController : Behaviour
     /// <summary>Seconds to wait before an out-and-back trip sets off.</summary>
     public virtual float RandomAction() => 0f;
 
-    private IEnumerator<object?> OnePass()
+    internal float FixedStep => Clock.FixedDeltaTime;
+
+    /// <summary>Where an out-and-back trip turns: a share of start to end drawn between the two.</summary>
+    internal Vector3 TurnPoint() => _StartPosition + (_EndPosition - _StartPosition) * World.CosmeticRandom.Range(_MinRandom, _MaxRandom);
+
+    internal void TurnRound()
     {
-        yield return Move(_StartPosition, _EndPosition, reportProgress: false);
-        _OnRunning = false;
+        if (_RotateOnTurnBack) Mirror();
     }
 
-    private IEnumerator<object?> OutAndBack()
-    {
-        yield return new WaitForSeconds(RandomAction());
-        var turn = _StartPosition + (_EndPosition - _StartPosition) * World.CosmeticRandom.Range(_MinRandom, _MaxRandom);
-        yield return Move(_StartPosition, turn, reportProgress: true);
-        yield return new WaitForSeconds(_MiddleDelay);
-        SubUpdate(1f);
-        if (_RotateOnTurnBack) Mirror();
-        yield return Move(turn, _StartPosition, reportProgress: true);
-        _OnRunning = false;
-        if (_RotateOnTurnBack) Mirror();
-        SubUpdate(1f);
-    }
-
-    private IEnumerator<object?> Move(Vector3 from, Vector3 to, bool reportProgress)
-    {
-        for (float t = 0; ; t += Clock.FixedDeltaTime)
-        {
-            float rate = _MoveTimeMax > 0 ? Math.Min(t / _MoveTimeMax, 1f) : 1f;
-            GameObject.WorldPosition = rate >= 1f ? to : from + (to - from) * rate;
-            if (reportProgress) SubUpdate(rate);
-            if (rate >= 1f) yield break;
-            yield return WaitForFixedStep.Instance;
-        }
-    }
+    internal void TripEnds() => _OnRunning = false;
 
     private void Mirror()
     {

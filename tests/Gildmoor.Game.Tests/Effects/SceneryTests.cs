@@ -74,6 +74,44 @@ public class SceneryTests
         Assert.True(shell.Rates.Count(r => r == 1f) >= 3, "each leg ends at 1, and the pause and the arrival report 1");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Trip_after_trip_makes_no_garbage_and_each_comes_home(bool outAndBack)
+    {
+        var world = FixtureWorld.Create();
+        var creature = Creature(world, Vector3.Zero, new Vector3(4, 0, 0), seconds: 0.3f);
+        creature._UseAction2 = outAndBack;
+        creature._MinRandom = 0.4f;
+        creature._MaxRandom = 0.8f;
+        creature._MiddleDelay = 0.2f;
+        creature.SetOffDelay = 0.1f;
+        creature.Rates.Capacity = 4096;
+        creature.StartTimes.Capacity = 64;
+        int trips = 0;
+        void Trip()
+        {
+            creature.StartAction(0.05f);
+            // Frame by frame here: the stepping helpers make a delegate per call.
+            for (int f = 0; f < 120; f++) world.Frame(FixtureWorld.Frame);
+            if (!creature._OnRunning) trips++;
+        }
+        Trip();
+
+        // The quietest of a few windows: a method reaching its next compilation tier may allocate once.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 4; i++) Trip();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal((13, 13), (trips, creature.StartTimes.Count));
+        Assert.Equal(outAndBack ? Vector3.Zero : new Vector3(4, 0, 0), creature.GameObject.LocalPosition);
+    }
+
     [Fact]
     public void Rounds_come_every_min_to_max_seconds_and_send_each_creature_10_to_20_seconds_in()
     {
