@@ -109,6 +109,8 @@ public sealed class RunLoop
             runner.Advance(now);
             app.Frame(pacer.StartFrame(), renderer.ScreenSize, new CombinedInput(input, runner));
             app.Render(renderer);
+            // Before any swap below: after a swap the back buffer's content is undefined on many drivers.
+            TakePendingScreenshots();
             if (app.World.Input.WasPressed(Key.F11))
             {
                 // The picture drawn at the old size goes up first, not stretched into the new one.
@@ -122,7 +124,6 @@ public sealed class RunLoop
                 _log.Info($"First frame drawn {sinceProcess:F0} ms after process start ({_sinceStart.Elapsed.TotalMilliseconds:F0} ms after Main)");
                 firstFrame = false;
             }
-            TakePendingScreenshots();
             if (app.QuitRequested) break;
             pacer.WaitForNextFrame(app.World.TargetFrameRate);
             Raylib.PollInputEvents();
