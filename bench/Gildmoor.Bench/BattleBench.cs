@@ -62,7 +62,7 @@ public static class BattleBench
             quietSince = clock.TimeExact;
         }
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade} projectiles and effects built)"));
+            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade - pool.UnitsMadeReady} projectiles and effects built, {pool.UnitsMadeReady} units made ready at the start)"));
     }
 
     // The runtime recompiles hot methods, optimised with what it saw them do, some time after their

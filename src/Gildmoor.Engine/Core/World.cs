@@ -143,6 +143,20 @@ public sealed class World
     }
 
     /// <summary>
+    /// As <see cref="Retire"/>, but done now instead of at the end of the step, so a tree just made to be
+    /// kept never reaches the physics: a later <see cref="Revive"/> hands it out as a new object would
+    /// enter. Only for a tree made in this step and held by nobody; not during a physics step.
+    /// </summary>
+    public void RetireAtOnce(GameObject obj, CreationState creation)
+    {
+        if (!obj.IsAlive || obj.IsDestroying) return;
+        MarkDestroying(obj);
+        obj.Retiring = true;
+        obj.Creation = creation;
+        DestroyNow(obj);
+    }
+
+    /// <summary>
     /// A retired tree, put back as it was made, under <paramref name="parent"/> (a root when null): alive
     /// again, with its activation hooks run and its start to come, as a new object. False (and nothing
     /// done) while a part of it is still out or was destroyed for good.

@@ -69,9 +69,26 @@ public class BattleController : Behaviour
         StartUp();
         _SpawnPointPlayer?.SetBeginHP(GamePlayManager._Instance?.GetHp() ?? 1f);
         _SpawnPointEnemy?.SetBeginHP(_BattleConfig._EnemyBaseHp);
+        MakeUnitsReady(_PlayerAge, _BattleConfig._EnemyAge);
         _OnBattle = true;
         _BattleBehavior = GameObject.AddComponent(new BattleBehavior());
         _BattleBehavior.StartBattle(this);
+    }
+
+    /// <summary>
+    /// Units of every kind of the given sides' ages built ahead, as many per kind and side as the rules
+    /// keep ready: sides of the same age share their units, so each side adds its own to the count.
+    /// </summary>
+    protected void MakeUnitsReady(params AgeConfig?[] sides)
+    {
+        int perSide = GamePlayManager._Instance?._GameConfig._ReadyUnitsPerKind ?? 0;
+        if (perSide <= 0) return;
+        var wanted = new Dictionary<ObjectTemplate, int>();
+        foreach (var age in sides)
+            for (var kind = UnitType.Basic; age != null && kind <= UnitType.Heavy; kind++)
+                if (GamePlayManager.GetTemplate(age.GetPrefab(kind)) is { } template)
+                    wanted[template] = wanted.GetValueOrDefault(template) + perSide;
+        foreach (var (template, count) in wanted) GamePlayManager.Pool.MakeReady(World, template, count);
     }
 
     public virtual void EndBattle(bool PlayerWin)

@@ -85,10 +85,46 @@ public sealed class ObjectPool
             }
         }
         UnitsMade++;
+        return Build(world, template);
+    }
+
+    /// <summary>
+    /// Builds units of the template until <paramref name="count"/> wait to be handed out, each retired as
+    /// soon as it is made: it never steps, nor reaches the physics, so handing one out is handing out a
+    /// new unit, built before the battle instead of in the middle of a burst.
+    /// </summary>
+    public void MakeReady(World world, ObjectTemplate template, int count)
+    {
+        var list = RetiredOf(template);
+        int waiting = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Root.World == world && !list[i].IsLost) waiting++;
+        for (; waiting < count; waiting++)
+        {
+            UnitsMadeReady++;
+            var made = Build(world, template);
+            var creation = made.GetComponent<PoolMember>()!.Creation!;
+            world.RetireAtOnce(made, creation);
+            list.Add(creation);
+        }
+    }
+
+    private GameObject Build(World world, ObjectTemplate template)
+    {
         ObjectsMade++;
         var made = template.Create(world, null);
         made.AddComponent(new PoolMember { Template = template, Creation = CreationState.Capture(made) });
         return made;
+    }
+
+    private List<CreationState> RetiredOf(ObjectTemplate template)
+    {
+        if (!_retired.TryGetValue(template, out var list))
+        {
+            list = new List<CreationState>();
+            _retired.Add(template, list);
+        }
+        return list;
     }
 
     /// <summary>
@@ -104,12 +140,7 @@ public sealed class ObjectPool
         }
         if (!obj.IsAlive || obj.IsDestroying) return;
         obj.World.Retire(obj, creation);
-        if (!_retired.TryGetValue(template, out var list))
-        {
-            list = new List<CreationState>();
-            _retired.Add(template, list);
-        }
-        list.Add(creation);
+        RetiredOf(template).Add(creation);
     }
 
     /// <summary>A part a pooled unit left out on its own (its body's remains) goes back with it; any other is destroyed.</summary>
@@ -132,6 +163,9 @@ public sealed class ObjectPool
     public long UnitsMade { get; private set; }
 
     public long UnitsReused { get; private set; }
+
+    /// <summary>Units built ahead, at a battle's start, to be handed out later.</summary>
+    public long UnitsMadeReady { get; private set; }
 
     /// <summary>Everything the pool built, units, projectiles and effects alike.</summary>
     public long ObjectsMade { get; private set; }

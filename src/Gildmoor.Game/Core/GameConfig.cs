@@ -14,6 +14,9 @@ public sealed class GameConfig
     public int _GachaGemTen = 950;
     public int _MaxPosibilitySingleRoll = 84;
     public int _DungeonUnlockAge = 4;
+
+    /// <summary>Units of each kind and side built when a battle starts, so a burst does not build them mid-battle.</summary>
+    public int _ReadyUnitsPerKind;
     public string _SprEnableBtn = "";
     public string _SprDisAbleBtn = "";
     public string _SprEnableBtnUnlockUnit = "";

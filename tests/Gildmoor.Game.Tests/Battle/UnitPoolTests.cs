@@ -6,6 +6,7 @@ using Gildmoor.Engine.Core;
 using Gildmoor.Engine.Time;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Content;
+using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Battle;
@@ -82,6 +83,34 @@ public sealed class UnitPoolTests
         fx.RunGameSeconds(1);
         Assert.True(unit.IsDeciding);
         Assert.True(unit._Rigidbody.Velocity.X < 0, "the new life walks towards the player's base");
+    }
+
+    [Fact]
+    public void A_unit_made_ready_before_the_battle_never_reaches_the_physics_and_is_handed_out_as_new()
+    {
+        using var fx = new BattleFixture(BattleFixture.Quiet());
+        var pool = fx.Flow._Pool;
+        var template = GamePlayManager.GetTemplate(fx.Battle.PlayerAge!.GetPrefab(UnitType.Basic))!;
+        int bodies = fx.World.Physics.Census().Bodies;
+        pool.MakeReady(fx.World, template, 2);
+        pool.MakeReady(fx.World, template, 2);
+        Assert.Equal(2, pool.RetiredCount(template));
+        fx.RunGameSeconds(1);
+        Assert.Equal(bodies, fx.World.Physics.Census().Bodies);
+
+        long built = pool.UnitsMade;
+        var unit = fx.SpawnPlayer();
+        Assert.Equal(built, pool.UnitsMade);
+        fx.RunGameSeconds(1);
+        Assert.True(unit.IsDeciding);
+        Assert.True(unit._Rigidbody.Velocity.X > 0, "a unit made ready walks towards the enemy's base");
+
+        var ready = pool.SpawnUnit(fx.World, template);
+        var fresh = pool.SpawnUnit(fx.World, template);
+        Assert.Equal(built + 1, pool.UnitsMade);
+        var made = Describe(fresh);
+        var handed = Describe(ready);
+        Assert.True(made.SequenceEqual(handed), "differs from a new unit:\n" + string.Join("\n", made.Zip(handed).Where(p => p.First != p.Second).Select(p => p.First + "  <>  " + p.Second)));
     }
 
     [Fact]
