@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering.Animation;
 
 namespace Gildmoor.Game.Battle;
 
@@ -91,7 +92,8 @@ public sealed class ObjectPool
     /// <summary>
     /// Builds units of the template until <paramref name="count"/> wait to be handed out, each retired as
     /// soon as it is made: it never steps, nor reaches the physics, so handing one out is handing out a
-    /// new unit, built before the battle instead of in the middle of a burst.
+    /// new unit, built before the battle instead of in the middle of a burst. Its rigs are readied to play
+    /// too, which a first start would otherwise do in the middle of the burst.
     /// </summary>
     public void MakeReady(World world, ObjectTemplate template, int count)
     {
@@ -104,6 +106,7 @@ public sealed class ObjectPool
             UnitsMadeReady++;
             var made = Build(world, template);
             var creation = made.GetComponent<PoolMember>()!.Creation!;
+            foreach (var animator in made.GetComponentsInChildren<RigAnimator>(includeInactive: true)) animator.Prepare();
             world.RetireAtOnce(made, creation);
             list.Add(creation);
         }

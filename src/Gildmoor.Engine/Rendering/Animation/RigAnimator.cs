@@ -122,7 +122,10 @@ public sealed class RigAnimator : Behaviour
     // Everything a rig's playback keeps is made before it first plays in earnest (its object is built by
     // then): the bindings of every animation, a main and an over track, a few entries to reuse. A unit
     // reaching the front of a crowd late in a battle then plays its first flinch without allocating.
-    protected internal override void Start()
+    protected internal override void Start() => Prepare();
+
+    /// <summary>Makes what playback keeps now instead of at the first start (an object built ahead of its use).</summary>
+    public void Prepare()
     {
         if (_prepared) return;
         _prepared = true;
