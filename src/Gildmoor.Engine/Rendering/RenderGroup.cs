@@ -129,6 +129,18 @@ public sealed class RenderGroup : Renderer
     private static bool Below(int layer, int order, int thanLayer, int thanOrder) =>
         layer < thanLayer || (layer == thanLayer && order < thanOrder);
 
+    /// <summary>
+    /// Makes room for what drawing keeps now instead of at the first draw (an object built ahead of its
+    /// use). The order is left to the first draw: members' orders may still change before it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_placed.Length < _members.Count) _placed = new Placement[_members.Count * 2];
+        // Never more runs than members.
+        _runs.EnsureCapacity(_members.Count);
+        _scales.EnsureCapacity(_members.Count);
+    }
+
     protected internal override void Draw(IRenderBackend backend, Camera camera)
     {
         SortMembers();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Rendering;
 using Gildmoor.Engine.Rendering.Animation;
 
 namespace Gildmoor.Game.Battle;
@@ -93,7 +94,8 @@ public sealed class ObjectPool
     /// Builds units of the template until <paramref name="count"/> wait to be handed out, each retired as
     /// soon as it is made: it never steps, nor reaches the physics, so handing one out is handing out a
     /// new unit, built before the battle instead of in the middle of a burst. Its rigs are readied to play
-    /// too, which a first start would otherwise do in the middle of the burst.
+    /// and its drawing groups given their room too, which a first start and draw would otherwise make in
+    /// the middle of the burst.
     /// </summary>
     public void MakeReady(World world, ObjectTemplate template, int count)
     {
@@ -107,6 +109,7 @@ public sealed class ObjectPool
             var made = Build(world, template);
             var creation = made.GetComponent<PoolMember>()!.Creation!;
             foreach (var animator in made.GetComponentsInChildren<RigAnimator>(includeInactive: true)) animator.Prepare();
+            foreach (var group in made.GetComponentsInChildren<RenderGroup>(includeInactive: true)) group.Prepare();
             world.RetireAtOnce(made, creation);
             list.Add(creation);
         }
