@@ -65,13 +65,16 @@ public static class WindowBench
         }
         Action? between = units > 0 ? StartBattle(units) : null;
         pacer.Run(Warmup.TotalSeconds, between, null);
-        var frames = new List<double>();
-        var updates = new List<double>();
-        var presents = new List<double>();
-        var fixedSteps = new List<double>();
+        // Room for every frame of the row up front: lists growing during it were the row's own garbage in gc0.
+        int room = (int)(seconds * Math.Max(app.World.TargetFrameRate, 60) * 1.5) + 64;
+        var frames = new List<double>(room);
+        var updates = new List<double>(room);
+        var presents = new List<double>(room);
+        var fixedSteps = new List<double>(room);
         var byStepCount = new SortedDictionary<int, List<double>>();
-        var worldDrawing = new List<double>();
-        var uiDrawing = new List<double>();
+        for (int steps = 0; steps <= 4; steps++) byStepCount[steps] = new List<double>(room);
+        var worldDrawing = new List<double>(room);
+        var uiDrawing = new List<double>(room);
         long calls = 0;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
@@ -101,6 +104,7 @@ public static class WindowBench
             : $"  {screen}: {frames.Count} frames");
         foreach (var (steps, same) in byStepCount)
         {
+            if (same.Count == 0) continue;
             same.Sort();
             Console.Error.WriteLine(FormattableString.Invariant(
                 $"    {steps} fixed steps: {same.Count} frames, frame CPU ms p50 {Percentile(same, 0.5):F2} p99 {Percentile(same, 0.99):F2}"));
@@ -114,7 +118,7 @@ public static class WindowBench
             WorldDrawP50Millis = Percentile(worldDrawing, 0.5),
             UiDrawP50Millis = Percentile(uiDrawing, 0.5),
             Collections = collections,
-            FramesByFixedSteps = byStepCount.ToDictionary(pair => pair.Key, pair => pair.Value.Count),
+            FramesByFixedSteps = byStepCount.Where(pair => pair.Value.Count > 0).ToDictionary(pair => pair.Key, pair => pair.Value.Count),
         };
     }
 

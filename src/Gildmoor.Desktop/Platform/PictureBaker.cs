@@ -23,7 +23,9 @@ internal sealed unsafe class PictureBaker : IDisposable
     private readonly ShapeAtlas _atlas;
     private RenderTexture2D _target;
     private bool _loaded;
-    private Raylib_cs.Color[] _texels = new Raylib_cs.Color[64 * 64];
+    // Made at the first bake at the largest size a bake may have, like the scratch target: looks keep
+    // coming all through a battle, and a buffer grown to each larger one was thrown away each time.
+    private Raylib_cs.Color[] _texels = [];
     private int _bakesThisFrame;
     private BakeKey _key;
     private int _width, _height;
@@ -45,6 +47,7 @@ internal sealed unsafe class PictureBaker : IDisposable
         if (!_loaded)
         {
             _target = Raylib.LoadRenderTexture(MaxSide, MaxSide);
+            _texels = new Raylib_cs.Color[MaxSide * MaxSide];
             _loaded = true;
         }
         _bakesThisFrame++;
@@ -80,7 +83,6 @@ internal sealed unsafe class PictureBaker : IDisposable
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
-            if (_texels.Length < _width * _height) _texels = new Raylib_cs.Color[_width * _height];
             StraightAlpha.Copy((Raylib_cs.Color*)image.Data, image.Width, image.Height, _width, _height, _texels, _width, 0);
         }
         finally

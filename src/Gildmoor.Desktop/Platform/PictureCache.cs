@@ -117,7 +117,7 @@ internal sealed unsafe class PictureCache(ShapeAtlas atlas) : IDisposable
             int w = image.Width + 2 * Padding, h = image.Height + 2 * Padding;
             if (w <= PictureBaker.MaxSide && h <= PictureBaker.MaxSide)
             {
-                if (_texels.Length < w * h) _texels = new Raylib_cs.Color[w * h];
+                ScratchTexels.EnsureRoom(ref _texels, w * h);
                 var texels = _texels.AsSpan(0, w * h);
                 texels.Clear();
                 StraightAlpha.Copy((Raylib_cs.Color*)image.Data, image.Width, image.Height, image.Width, image.Height, texels, w, Padding);

@@ -144,8 +144,13 @@ internal sealed class ShapeAtlas : IDisposable
     public bool TryGetPicture(BakeKey key, out (Rectangle Texels, float TexelsPerPixel) picture) => _pictures.TryGetValue(key, out picture);
 
     /// <summary>Keeps a baked picture, its texels straight (not premultiplied), row by row from the top.</summary>
-    public void AddPicture(BakeKey key, int width, int height, float texelsPerPixel, ReadOnlySpan<Raylib_cs.Color> texels) =>
+    public void AddPicture(BakeKey key, int width, int height, float texelsPerPixel, ReadOnlySpan<Raylib_cs.Color> texels)
+    {
+        // Pictures keep coming all through a battle, now and then one larger than any before: the scratch
+        // buffer takes the largest one at the first, rather than being thrown away at each of those.
+        ScratchTexels.EnsureRoom(ref _guttered, Sq(PictureBaker.MaxSide + 2 * Gutter));
         _pictures[key] = (Store(width, height, texels), texelsPerPixel);
+    }
 
     public void Dispose()
     {
@@ -157,6 +162,8 @@ internal sealed class ShapeAtlas : IDisposable
     public static float BakeRadius(int bucket) => MathF.Min(BucketSize(bucket), MaxBake / 2f);
 
     private static float Sq(float v) => v * v;
+
+    private static int Sq(int v) => v * v;
 
     private static bool SamePoints(Vector2[] baked, ReadOnlySpan<Vector2> points) => points.SequenceEqual(baked);
 
@@ -186,7 +193,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
         int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
-        if (_pixels.Length < w * h) _pixels = new Raylib_cs.Color[w * h];
+        ScratchTexels.EnsureRoom(ref _pixels, w * h);
         float ox = w / 2f, oy = h / 2f;
         for (int ty = 0; ty < h; ty++)
         {
@@ -214,7 +221,7 @@ internal sealed class ShapeAtlas : IDisposable
             Reset();
             Reserve(gw, gh, out x, out y);
         }
-        if (_guttered.Length < gw * gh) _guttered = new Raylib_cs.Color[gw * gh];
+        ScratchTexels.EnsureRoom(ref _guttered, gw * gh);
         var block = _guttered.AsSpan(0, gw * gh);
         block.Fill(new Raylib_cs.Color(255, 255, 255, 0));
         for (int row = 0; row < h; row++) texels.Slice(row * w, w).CopyTo(block.Slice((row + Gutter) * gw + Gutter, w));
