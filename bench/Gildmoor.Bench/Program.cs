@@ -30,10 +30,9 @@ public static class Program
         var options = new BenchOptions(Seconds: 60, Warmup: 10);
         for (int i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--units" && i + 1 < args.Length)
+            if (TryReadUnits(args, ref i, ref units, out bool valid))
             {
-                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
-                units = counts;
+                if (!valid) return Fail($"--units {args[i]}");
                 continue;
             }
             if (!options.TryRead(args, ref i)) return Fail(args[i]);
@@ -70,10 +69,9 @@ public static class Program
         var window = new WindowBenchOptions();
         for (int i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--units" && i + 1 < args.Length)
+            if (TryReadUnits(args, ref i, ref units, out bool valid))
             {
-                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
-                units = counts;
+                if (!valid) return Fail($"--units {args[i]}");
                 continue;
             }
             if (!options.TryRead(args, ref i) && !window.TryRead(args, ref i)) return Fail(args[i]);
@@ -105,16 +103,25 @@ public static class Program
         var options = new BenchOptions(Seconds: 20, Warmup: 20);
         for (int i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--units" && i + 1 < args.Length)
+            if (TryReadUnits(args, ref i, ref units, out bool valid))
             {
-                if (ReadCounts(args[++i]) is not { } counts) return Fail($"--units {args[i]}");
-                units = counts;
+                if (!valid) return Fail($"--units {args[i]}");
                 continue;
             }
             if (!options.TryRead(args, ref i)) return Fail(args[i]);
         }
         foreach (int n in units) Console.WriteLine(DrawBench.Run(n, options.Seconds, options.Warmup, options.Seed));
         return 0;
+    }
+
+    /// <summary>Reads "--units N,M" at <paramref name="i"/>; false when the argument there is something else.</summary>
+    private static bool TryReadUnits(string[] args, ref int i, ref List<int> units, out bool valid)
+    {
+        valid = true;
+        if (args[i] != "--units" || i + 1 >= args.Length) return false;
+        if (ReadCounts(args[++i]) is { } counts) units = counts;
+        else valid = false;
+        return true;
     }
 
     private static List<int>? ReadCounts(string text)
