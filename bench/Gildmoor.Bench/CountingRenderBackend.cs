@@ -138,6 +138,8 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => inner.MeasureText(text, fontSize);
 
+    public bool MeasuresExactly(float fontSize) => inner.MeasuresExactly(fontSize);
+
     public void PushClip(RectF rect) => inner.PushClip(rect);
 
     public void PopClip() => inner.PopClip();

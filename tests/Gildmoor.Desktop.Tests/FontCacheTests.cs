@@ -78,9 +78,13 @@ public class FontCacheTests
 
         Assert.Equal(40, cache.Get(30, "a").BaseSize);
         Assert.Equal(50 + FontCache.LoadsPerFrame - 1, cache.Get(64, "a").BaseSize);
+        // A width measured now is a stand-in's, which the label must not keep.
+        Assert.False(cache.Holds(30));
+        Assert.True(cache.Holds(40));
 
         cache.BeginFrame();
         Assert.Equal(30, cache.Get(30, "a").BaseSize);
+        Assert.True(cache.Holds(30));
     }
 
     [Fact]

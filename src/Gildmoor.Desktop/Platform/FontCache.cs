@@ -69,6 +69,12 @@ public sealed class FontCache : IDisposable
         return Math.Min(MaxPixelSize, (size + LargeSizeStep - 1) / LargeSizeStep * LargeSizeStep);
     }
 
+    /// <summary>
+    /// Text of this size is drawn from a font of its own size (its step, when large), not from a nearby
+    /// one standing in while the frame's load budget is spent.
+    /// </summary>
+    public bool Holds(int pixelSize) => _slots.TryGetValue(Bucket(pixelSize), out FontSlot? slot) && slot.Loaded;
+
     /// <summary>The font to draw or measure <paramref name="text"/> at this size, holding every glyph it needs.</summary>
     public Font Get(int pixelSize, ReadOnlySpan<char> text)
     {

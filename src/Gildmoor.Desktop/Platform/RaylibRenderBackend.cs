@@ -368,6 +368,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return size with { Y = Math.Min(size.Y, LineBoxPerEm * fontSize) };
     }
 
+    /// <summary>Measured before the window opens, or with a size still to be loaded, a width is a stand-in's.</summary>
+    public bool MeasuresExactly(float fontSize) => fontSize <= 0 || (Raylib.IsWindowReady() && _fonts.Holds(PixelSize(fontSize)));
+
     /// <summary>A baked picture is one quad of the shape texture, so it batches with every other shape.</summary>
     public bool PlaceBake(BakeKey key, Matrix3x2 toScreen, Color tint)
     {

@@ -68,6 +68,13 @@ public interface IRenderBackend
     Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => MeasureText(text.ToString(), fontSize);
 
     /// <summary>
+    /// False while text of this size is measured with a stand-in (a backend that loads its font sizes over
+    /// several frames may measure and draw a size it has not loaded yet from a nearby one): such a width is
+    /// right for this frame only, and a label keeps none of it. The default measures every size as drawn.
+    /// </summary>
+    bool MeasuresExactly(float fontSize) => true;
+
+    /// <summary>
     /// Places a kept picture over <paramref name="dest"/>; false when this backend keeps none of that key
     /// (the default keeps no pictures at all).
     /// </summary>

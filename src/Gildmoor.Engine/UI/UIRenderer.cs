@@ -16,7 +16,6 @@ public sealed class UIRenderer
     private readonly List<RectF> _clips = new();
     private readonly List<RectF> _clipsOutside = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly Func<string, float, Vector2> _measure;
     private float _canvasScale;
     private Vector2 _canvasOrigin;
     private bool _drawingPicture;
@@ -26,7 +25,6 @@ public sealed class UIRenderer
     {
         _world = world;
         _backend = backend;
-        _measure = backend.MeasureText;
         world.UI.TextBackend = backend;
     }
 
@@ -233,7 +231,7 @@ public sealed class UIRenderer
             DrawLine(text, chars, r, fontPixels, baseColor);
             return;
         }
-        var lines = text.Layout(_measure, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
+        var lines = text.Layout(_backend, fontPixels, text.Wrap ? r.Width : float.PositiveInfinity);
         float lineHeight = fontPixels * text.LineSpacing;
         float y = r.Y + (r.Height - lines.Count * lineHeight) * UIAlignment.Fraction(text.AlignV);
         float boldOffset = BoldOffset(fontPixels);

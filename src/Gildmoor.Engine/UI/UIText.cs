@@ -15,13 +15,16 @@ public sealed class UIText : UIGraphic
     private char[]? _chars;
     private int _charCount;
     private bool _composed;
-    private (int Version, float FontPixels) _lineWidthKey = (-1, 0);
+    private (int Version, float FontPixels) _lineWidthKey = NotKept;
     private float _lineWidth;
     private List<TextRun>? _runs;
     private List<TextLine>? _cachedLines;
     private (int Version, float FontPixels, float MaxWidth) _cacheKey;
     private List<TextLine>? _unwrapped;
     private (int Version, float FontPixels) _unwrappedKey;
+
+    // No label's version is negative: a measurement under this key is never found again.
+    private static readonly (int Version, float FontPixels) NotKept = (-1, 0);
 
     public string Text
     {
@@ -105,7 +108,7 @@ public sealed class UIText : UIGraphic
             float pixels = FontPixels(scale);
             var backend = World.UI.TextBackend;
             if (IsOneLine(out _)) return new Vector2(LineWidth(backend, pixels), pixels * LineSpacing) / scale;
-            var lines = Layout(backend.MeasureText, pixels, float.PositiveInfinity);
+            var lines = Layout(backend, pixels, float.PositiveInfinity);
             float width = lines.Count == 0 ? 0 : lines.Max(static l => l.Width);
             return new Vector2(width, lines.Count * pixels * LineSpacing) / scale;
         }
@@ -117,31 +120,32 @@ public sealed class UIText : UIGraphic
     /// <summary>
     /// Lines at a pixel size. The unwrapped lines are kept while the text and size stay, and serve every
     /// width they fit in (greedy breaking cannot break a line that fits), so a label whose box is
-    /// animated is not laid out again each frame; a narrower width keeps its own last answer.
+    /// animated is not laid out again each frame; a narrower width keeps its own last answer. Lines
+    /// measured with a stand-in font serve this frame and are laid out again at the next.
     /// </summary>
-    public IReadOnlyList<TextLine> Layout(Func<string, float, Vector2> measure, float fontPixels, float maxWidth)
+    public IReadOnlyList<TextLine> Layout(IRenderBackend backend, float fontPixels, float maxWidth)
     {
-        var unwrapped = UnwrappedLines(measure, fontPixels);
+        var unwrapped = UnwrappedLines(backend, fontPixels);
         if (float.IsPositiveInfinity(maxWidth) || WidestLine(unwrapped) <= maxWidth + 0.01f) return unwrapped;
         var key = (Version, fontPixels, maxWidth);
         if (_cachedLines != null && _cacheKey == key) return _cachedLines;
-        _cachedLines = Build(Runs, measure, fontPixels, maxWidth);
-        _cacheKey = key;
+        _cachedLines = Build(Runs, backend, fontPixels, maxWidth);
+        _cacheKey = backend.MeasuresExactly(fontPixels) ? key : (NotKept.Version, 0, 0);
         return _cachedLines;
     }
 
-    private List<TextLine> UnwrappedLines(Func<string, float, Vector2> measure, float fontPixels)
+    private List<TextLine> UnwrappedLines(IRenderBackend backend, float fontPixels)
     {
         var key = (Version, fontPixels);
         if (_unwrapped != null && _unwrappedKey == key) return _unwrapped;
-        _unwrapped = Build(Runs, measure, fontPixels, float.PositiveInfinity);
-        _unwrappedKey = key;
+        _unwrapped = Build(Runs, backend, fontPixels, float.PositiveInfinity);
+        _unwrappedKey = backend.MeasuresExactly(fontPixels) ? key : NotKept;
         return _unwrapped;
     }
 
     // Its own method: a lambda's captured parameters are boxed on entry to the method that holds it, hit or miss.
-    private static List<TextLine> Build(IReadOnlyList<TextRun> runs, Func<string, float, Vector2> measure, float fontPixels, float maxWidth) =>
-        TextLayout.Build(runs, s => measure(s, fontPixels).X, maxWidth);
+    private static List<TextLine> Build(IReadOnlyList<TextRun> runs, IRenderBackend backend, float fontPixels, float maxWidth) =>
+        TextLayout.Build(runs, s => backend.MeasureText(s, fontPixels).X, maxWidth);
 
     private static float WidestLine(List<TextLine> lines)
     {
@@ -163,14 +167,17 @@ public sealed class UIText : UIGraphic
         return line.IndexOfAny('\n', '\r') < 0 && (!RichText || !line.Contains('<'));
     }
 
-    /// <summary>The width of the one line <see cref="IsOneLine"/> gives, measured once per text and size.</summary>
+    /// <summary>
+    /// The width of the one line <see cref="IsOneLine"/> gives, measured once per text and size (again
+    /// while the backend measures that size with a stand-in font).
+    /// </summary>
     public float LineWidth(IRenderBackend backend, float fontPixels)
     {
         var key = (Version, fontPixels);
         if (_lineWidthKey == key) return _lineWidth;
         IsOneLine(out var line);
         _lineWidth = backend.MeasureText(line, fontPixels).X;
-        _lineWidthKey = key;
+        _lineWidthKey = backend.MeasuresExactly(fontPixels) ? key : NotKept;
         return _lineWidth;
     }
 }

@@ -24,7 +24,11 @@ public sealed class RecordingBackend : IRenderBackend
         Calls.Add($"tex {texture} {R(source)} -> {R(dest)}");
     public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
         Calls.Add($"text '{text}' {position.X:0.##},{position.Y:0.##} {fontSize:0.##}px rgb={color.R:0.##},{color.G:0.##},{color.B:0.##}");
-    public Vector2 MeasureText(string text, float fontSize) => _metrics.MeasureText(text, fontSize);
+    public Vector2 MeasureText(string text, float fontSize) => _metrics.MeasureText(text, fontSize) + new Vector2(StandInExtraWidth, 0);
+    public bool MeasuresExactly(float fontSize) => StandInExtraWidth == 0;
+
+    /// <summary>While not 0, text is measured as a nearby font size standing in measures it: this much wider, and not exact.</summary>
+    public float StandInExtraWidth { get; set; }
     public void PushClip(RectF rect) => Calls.Add($"clip {R(rect)}");
     public void PopClip() => Calls.Add("unclip");
     public void EndFrame() { }

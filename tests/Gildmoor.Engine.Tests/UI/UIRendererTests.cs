@@ -93,6 +93,40 @@ public sealed class UIRendererTests
         Assert.Equal(new[] { "text 'one two' 0,0 20px rgb=1,1,1" }, Texts());
     }
 
+    [Theory]
+    [InlineData("Community", false, false)]
+    [InlineData("Community", true, false)]
+    [InlineData("one two three four", false, true)]
+    public void A_label_measured_with_a_stand_in_font_is_placed_by_its_own_measure_once_the_font_is_there(string text, bool composed, bool wrap)
+    {
+        (RecordingBackend Backend, UIRenderer Renderer) Label()
+        {
+            var ui = new UIFixture();
+            var box = ui.Box("Button", ui.Root, 100, 100, 300, 200, image: false);
+            var label = box.GameObject.AddComponent(new UIText { FontSize = 40, AlignH = UIHorizontalAlignment.Center, AlignV = UIVerticalAlignment.Middle, Bold = true, Wrap = wrap });
+            if (composed) label.SetText(text);
+            else label.Text = text;
+            var backend = new RecordingBackend();
+            return (backend, new UIRenderer(ui.World, backend));
+        }
+        static List<string> Frame(RecordingBackend backend, UIRenderer renderer)
+        {
+            backend.Calls.Clear();
+            renderer.Draw();
+            return [.. backend.Calls];
+        }
+
+        var exact = Label();
+        var expected = Frame(exact.Backend, exact.Renderer);
+        var (backend, renderer) = Label();
+        backend.StandInExtraWidth = 9;
+        var standingIn = Frame(backend, renderer);
+        backend.StandInExtraWidth = 0;
+
+        Assert.NotEqual(expected, standingIn);
+        Assert.Equal(expected, Frame(backend, renderer));
+    }
+
     [Fact]
     public void Drawing_an_unchanged_interface_again_allocates_nothing()
     {
