@@ -8,7 +8,7 @@ public static class Program
     private const string Usage =
         "usage: Gildmoor.Bench battle [--units 40,100,200] [--seconds 60] [--warmup 10] [--seed 1] [--alloc-profile]\n" +
         "       Gildmoor.Bench screens [--seconds 10] [--warmup 5] [--seed 1] [--only menu,upgrade,evolution,battle,pause,gold_fly_in,tutorial_pointer] [--alloc-profile]\n" +
-        "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1]   (needs a display)\n" +
+        "       Gildmoor.Bench window [--units 40,100,300] [--seconds 10] [--seed 1] [--step-ahead on|off]   (needs a display)\n" +
         "       Gildmoor.Bench draw [--units 40,300] [--seconds 20] [--warmup 20] [--seed 1]\n" +
         "       Gildmoor.Bench soak [--seconds 36000] [--seed 1]\n" +
         "       Gildmoor.Bench campaign [--policy classic|steady|rusher|idle] [--battles N] [--evolutions N] [--seed 1] [--skip-upgrades] [--max-tries N]";

@@ -55,7 +55,7 @@ public static class WindowBench
         using var dir = new TempFolder("gildmoor-bench-");
         if (options.PrefsJson() is { } prefs) File.WriteAllText(dir.File("prefs.json"), prefs);
         using var app = new GameApp(new GameOptions { DataDir = dir.Path, ContentDir = contentDir, Seed = seed, NetworkReachable = false }, NullLog.Instance);
-        var pacer = new BenchFrames(app, backend);
+        var pacer = new BenchFrames(app, backend, options.StepAhead);
         var run = new ScreenRun(app, backend);
         run.ReachVeteranMenu();
         if (screen == "cards")
@@ -148,9 +148,12 @@ public static class WindowBench
 
     /// <summary>
     /// Real frames at the game's frame rate, each given the real time since the last, ending as the game's
-    /// loop ends them: the picture is painted while the next frame's update runs and swapped at its drawing.
+    /// loop ends them: the picture is painted while the next frame's update runs and swapped at its drawing,
+    /// and (with the game's loop) the next fixed step's physics runs on a worker while the frame draws. A
+    /// frame's time counts from completing the step begun ahead by the frame before; a step begun ahead is
+    /// counted in the frame that began it.
     /// </summary>
-    private sealed class BenchFrames(GameApp app, CountingRenderBackend backend)
+    private sealed class BenchFrames(GameApp app, CountingRenderBackend backend, bool stepAhead)
     {
         private readonly FramePacer _pacer = new();
 
@@ -158,22 +161,30 @@ public static class WindowBench
         public double Run(double seconds, Action? between, Action<FrameTimes, int>? frameDone)
         {
             double from = _pacer.Now;
+            var stats = app.World.Stats;
             while (_pacer.Now - from < seconds && !Raylib.WindowShouldClose())
             {
+                double completing = _pacer.Now;
+                long fixedTicks = stats.FixedStepTicks;
+                long fixedSteps = stats.FixedSteps;
+                app.World.CompleteFixedStepAhead();
+                double completed = _pacer.Now;
+                // The bench's own spawning is kept out of the frame's time.
                 between?.Invoke();
                 double start = _pacer.Now;
-                long fixedTicks = app.World.Stats.FixedStepTicks;
-                long fixedSteps = app.World.Stats.FixedSteps;
                 app.Frame(_pacer.StartFrame(), backend.ScreenSize);
+                if (stepAhead) app.World.BeginFixedStepAhead(_pacer.NextDelta(app.World.TargetFrameRate));
                 double updated = _pacer.Now;
                 app.Render(backend);
-                double cpu = (_pacer.Now - start) * 1000;
-                frameDone?.Invoke(new FrameTimes(cpu, (updated - start) * 1000,
-                    (app.World.Stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis,
-                    (int)(app.World.Stats.FixedSteps - fixedSteps)), backend.LastFrameCalls);
+                double ahead = completed - completing;
+                double cpu = (_pacer.Now - start + ahead) * 1000;
+                frameDone?.Invoke(new FrameTimes(cpu, (updated - start + ahead) * 1000,
+                    (stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis,
+                    (int)(stats.FixedSteps - fixedSteps)), backend.LastFrameCalls);
                 _pacer.WaitForNextFrame(app.World.TargetFrameRate);
                 Raylib.PollInputEvents();
             }
+            app.World.CompleteFixedStepAhead();
             return _pacer.Now - from;
         }
     }

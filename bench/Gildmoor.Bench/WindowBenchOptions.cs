@@ -14,6 +14,9 @@ public sealed class WindowBenchOptions
     public int Height { get; private set; } = Desktop.RunLoop.DefaultHeight;
     public string? ScreenshotDir { get; private set; }
 
+    /// <summary>Whether frames begin the next fixed step before drawing, as the game's window does; <c>--step-ahead off</c> for a comparison.</summary>
+    public bool StepAhead { get; private set; } = Desktop.RunLoop.StepAheadWhileDrawing;
+
     /// <summary>Reads the option at <paramref name="i"/> and its value, moving past it; false when it is not one of these or is malformed.</summary>
     public bool TryRead(string[] args, ref int i)
     {
@@ -27,6 +30,7 @@ public sealed class WindowBenchOptions
                 Height = h;
                 break;
             case "--screenshots" when !string.IsNullOrEmpty(value): ScreenshotDir = value; break;
+            case "--step-ahead" when value is "on" or "off": StepAhead = value == "on"; break;
             default: return false;
         }
         i++;

@@ -17,6 +17,7 @@ public sealed class FramePacer
     private readonly Action<double> _waitUntil;
     private double _lastStart = -1;
     private double _nextSlot;
+    private float _lastDelta;
 
     public FramePacer()
     {
@@ -41,8 +42,12 @@ public sealed class FramePacer
         double now = Now;
         float delta = _lastStart < 0 ? 0f : (float)Math.Min(now - _lastStart, MaxDelta);
         _lastStart = now;
+        _lastDelta = delta;
         return delta;
     }
+
+    /// <summary>What the next frame's delta should be: one slot at <paramref name="framesPerSecond"/>, or the last delta when unpaced.</summary>
+    public float NextDelta(int framesPerSecond) => framesPerSecond > 0 ? 1f / framesPerSecond : _lastDelta;
 
     /// <summary>Waits until the next slot at <paramref name="framesPerSecond"/>; no wait when it is 0 or less.</summary>
     public void WaitForNextFrame(int framesPerSecond)

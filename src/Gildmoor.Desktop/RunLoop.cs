@@ -22,6 +22,13 @@ public sealed class RunLoop
     /// <summary>How the game's window is opened; the window benchmark opens its own the same way.</summary>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
+    /// <summary>
+    /// Whether the window's frame begins the next frame's fixed step before drawing, its physics running on
+    /// a worker while the picture is drawn and finished at the next frame's start (the window benchmark
+    /// follows it). Headless runs and tests keep every step inside its frame.
+    /// </summary>
+    public const bool StepAheadWhileDrawing = true;
+
     private readonly LaunchOptions _options;
     private readonly GameOptions _gameOptions;
     private readonly IReadOnlyList<ScriptStep> _script;
@@ -104,10 +111,13 @@ public sealed class RunLoop
 
         while (!Raylib.WindowShouldClose() && !app.QuitRequested)
         {
+            // Before anything reads or changes the world: the script, this frame's update.
+            app.World.CompleteFixedStepAhead();
             double now = pacer.Now;
             if (_options.Seconds is { } limit && now >= limit) break;
             runner.Advance(now);
             app.Frame(pacer.StartFrame(), renderer.ScreenSize, new CombinedInput(input, runner));
+            if (StepAheadWhileDrawing && !app.QuitRequested) app.World.BeginFixedStepAhead(pacer.NextDelta(app.World.TargetFrameRate));
             app.Render(renderer);
             // Before any swap below: after a swap the back buffer's content is undefined on many drivers.
             TakePendingScreenshots();

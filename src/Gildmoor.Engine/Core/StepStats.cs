@@ -24,6 +24,12 @@ public sealed class StepStats
 
     public long LastFixedStepTicks { get; internal set; }
 
+    /// <summary>
+    /// Fixed steps begun ahead, their library step run on a worker while the frame drew; included in
+    /// <see cref="FixedSteps"/>. Their ticks above are this thread's share; the library's own is the worker's.
+    /// </summary>
+    public long StepsAhead { get; internal set; }
+
     public void Reset()
     {
         FixedSteps = 0;
@@ -35,5 +41,6 @@ public sealed class StepStats
         LibraryTicks = 0;
         WriteBackTicks = 0;
         LastFixedStepTicks = 0;
+        StepsAhead = 0;
     }
 }

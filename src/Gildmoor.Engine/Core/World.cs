@@ -231,6 +231,7 @@ public sealed class World
     /// <summary>Replaces the current scene now (used for the first scene).</summary>
     public void LoadScene(int index, Action<World> build)
     {
+        CompleteFixedStepAhead();
         foreach (var root in _roots.ToArray())
             if (!_survivors.Contains(root)) Destroy(root);
         ActiveScene = index;
@@ -250,6 +251,7 @@ public sealed class World
 
     public void Frame(float realDelta)
     {
+        CompleteFixedStepAhead();
         Clock.BeginFrame(realDelta);
         ApplySceneLoad();
         RunPendingStarts();
@@ -272,11 +274,7 @@ public sealed class World
         Clock.InFixedStep = true;
         try
         {
-            RunPendingStarts();
-            long updateStart = Stopwatch.GetTimestamp();
-            ForEachBehaviour(_fixedUpdaters, static b => b.FixedUpdate());
-            long physicsStart = Stopwatch.GetTimestamp();
-            Stats.FixedUpdateTicks += physicsStart - updateStart;
+            long physicsStart = RunFixedUpdates();
             Physics.Step(Clock.FixedDeltaTime);
             Stats.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Sequences.ResumeAfterFixedStep();
@@ -290,6 +288,123 @@ public sealed class World
         Stats.FixedSteps++;
         Stats.FixedStepTicks += ticks;
         Stats.LastFixedStepTicks = ticks;
+    }
+
+    /// <returns>When the fixed updates ended, in stopwatch ticks.</returns>
+    private long RunFixedUpdates()
+    {
+        RunPendingStarts();
+        long updateStart = Stopwatch.GetTimestamp();
+        ForEachBehaviour(_fixedUpdaters, static b => b.FixedUpdate());
+        long end = Stopwatch.GetTimestamp();
+        Stats.FixedUpdateTicks += end - updateStart;
+        return end;
+    }
+
+    // ---- the fixed step taken ahead ----
+
+    /// <summary>A fixed step begun by <see cref="BeginFixedStepAhead"/> and not completed yet.</summary>
+    public bool FixedStepAheadPending { get; private set; }
+
+    // What the step's first part took on this thread: the whole of it, and of that the physics.
+    private long _aheadBeginTicks;
+    private long _aheadPhysicsTicks;
+    private float _aheadDelta;
+
+    /// <summary>
+    /// When the next frame, about <paramref name="nextRealDelta"/> real seconds long, will have a fixed step
+    /// due, begins that step now: the starts due before it, its clock, fixed updates and the physics up to
+    /// the library's own step, which goes on on a worker thread while the host draws. The host then calls
+    /// <see cref="CompleteFixedStepAhead"/> before anything else touches the world (<see cref="Frame"/> does
+    /// it first too); the next frame sees the step as taken. Both parts run with the next frame's clock
+    /// shown (frame number and times for a frame of that length), so the simulation makes the same calls
+    /// in the same order, reading the same values, as when the step runs inside that frame; only the
+    /// next frame's input is not in yet. Not while a scene load waits, nor when a step is already ahead.
+    /// </summary>
+    /// <returns>Whether a step was begun.</returns>
+    public bool BeginFixedStepAhead(float nextRealDelta)
+    {
+        if (FixedStepAheadPending || _sceneLoad != null) return false;
+        Clock.PresentNextFrame(nextRealDelta);
+        try
+        {
+            if (!Clock.FixedStepDue()) return false;
+            long start = Stopwatch.GetTimestamp();
+            RunPendingStarts();
+            Clock.AdvanceFixedStep();
+            Clock.InFixedStep = true;
+            try
+            {
+                long physicsStart = RunFixedUpdates();
+                Physics.BeginStepAhead(Clock.FixedDeltaTime);
+                FixedStepAheadPending = true;
+                _aheadDelta = nextRealDelta;
+                long begun = Stopwatch.GetTimestamp();
+                _aheadPhysicsTicks = begun - physicsStart;
+                _aheadBeginTicks = begun - start;
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            // Counted in the frame that began it.
+            Stats.FixedSteps++;
+            Stats.StepsAhead++;
+            Stats.FixedStepTicks += _aheadBeginTicks;
+            return true;
+        }
+        finally
+        {
+            Clock.RestoreFrame();
+        }
+    }
+
+    /// <summary>
+    /// Ends the step begun ahead, as a fixed step inside a frame ends: waits for the library's step (its
+    /// fault is thrown here), writes the moved bodies back, delivers the trigger events, resumes what waited
+    /// for the step and removes what was destroyed. Nothing happens when no step is ahead.
+    /// </summary>
+    public void CompleteFixedStepAhead()
+    {
+        if (!FixedStepAheadPending) return;
+        FixedStepAheadPending = false;
+        long start = Stopwatch.GetTimestamp();
+        Clock.PresentNextFrame(_aheadDelta);
+        try
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                Physics.EndStepAhead();
+                Stats.PhysicsTicks += _aheadPhysicsTicks + Stopwatch.GetTimestamp() - start;
+                Sequences.ResumeAfterFixedStep();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+            ProcessDestroyed();
+        }
+        finally
+        {
+            Clock.RestoreFrame();
+        }
+        long ticks = Stopwatch.GetTimestamp() - start;
+        Stats.FixedStepTicks += ticks;
+        Stats.LastFixedStepTicks = _aheadBeginTicks + ticks;
+    }
+
+    /// <summary>Completes a step still ahead and ends the worker thread that steps ahead; for the end of a run.</summary>
+    public void EndStepsAhead()
+    {
+        try
+        {
+            CompleteFixedStepAhead();
+        }
+        finally
+        {
+            Physics.StopWorker();
+        }
     }
 
     // Behaviours are only removed at the end of a step, never during a hook pass, and the ones added

@@ -60,10 +60,16 @@ internal sealed class PhysicsBody
     public Body? Simulated => _body is { Enabled: true, World: not null } ? _body : null;
 
     /// <summary>The simulated body when <paramref name="rigidBody"/> drives it, else null.</summary>
-    public Body? DrivenBy(RigidBody rigidBody) => _driven && RigidBody == rigidBody ? _body : null;
+    public Body? DrivenBy(RigidBody rigidBody)
+    {
+        if (!_driven || RigidBody != rigidBody) return null;
+        Owner.World.Physics.Settle();
+        return _body;
+    }
 
     public void MassChanged()
     {
+        Owner.World.Physics.Settle();
         _massDirty = true;
         if (!_aether.IsLocked) ApplyMass();
     }

@@ -32,7 +32,7 @@ public sealed class PhysicsFloor
     {
         Mirror();
         long start = Stopwatch.GetTimestamp();
-        _bare.Step(dt);
+        TimeOfImpactPass.StepWith(_bare, dt);
         return Stopwatch.GetTimestamp() - start;
     }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Gildmoor.Engine.Core;
-using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -43,6 +42,8 @@ public sealed class PhysicsWorld
     private readonly List<Behaviour> _recipients = new();
     private int _nextColliderId;
     private bool _delivering;
+    private StepWorker? _worker;
+    private float _aheadDelta;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -52,7 +53,11 @@ public sealed class PhysicsWorld
     internal List<PhysicsBody> Bodies => _bodies;
 
     /// <summary>Counts the library's bodies and contacts now (walks them all: for the benchmarks).</summary>
-    public PhysicsCensus Census() => PhysicsCensus.Of(_aether);
+    public PhysicsCensus Census()
+    {
+        Settle();
+        return PhysicsCensus.Of(_aether);
+    }
 
     // ---- layers ----
 
@@ -75,6 +80,7 @@ public sealed class PhysicsWorld
             _world.Log.Error($"Physics: layer pair ({layerA}, {layerB}) is outside 0..{LayerCount - 1}, ignored");
             return;
         }
+        Settle();
         SetMaskBit(layerA, layerB, collide);
         SetMaskBit(layerB, layerA, collide);
         foreach (var body in _bodies)
@@ -85,6 +91,7 @@ public sealed class PhysicsWorld
     internal void ApplyFilter(Collider c)
     {
         if (c.Fixture == null) return;
+        Settle();
         c.Fixture.CollisionCategories = (Category)(1 << c.Layer);
         c.Fixture.CollidesWith = (Category)_layerMasks[c.Layer];
     }
@@ -122,6 +129,57 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        BeginStep();
+        long start = Stopwatch.GetTimestamp();
+        TimeOfImpactPass.StepWithout(_aether, dt);
+        _world.Stats.LibraryTicks += Stopwatch.GetTimestamp() - start;
+        EndStep();
+    }
+
+    /// <summary>
+    /// The step's first part, then the library's own step on a worker thread, so the caller can draw
+    /// meanwhile: nothing may touch the library until <see cref="EndStepAhead"/> (the calls that would
+    /// wait for the worker first, see <see cref="Settle"/>).
+    /// </summary>
+    internal void BeginStepAhead(float dt)
+    {
+        BeginStep();
+        _aheadDelta = dt;
+        (_worker ??= new StepWorker(StepAheadOnWorker, "Gildmoor physics step")).Start();
+    }
+
+    /// <summary>Waits for the worker's library step, throwing its fault here, then ends the step as <see cref="Step"/> does.</summary>
+    internal void EndStepAhead()
+    {
+        var worker = _worker ?? throw new InvalidOperationException("no physics step was begun ahead");
+        try
+        {
+            worker.Join();
+        }
+        finally
+        {
+            _world.Stats.LibraryTicks += worker.LastRunTicks;
+        }
+        EndStep();
+    }
+
+    private void StepAheadOnWorker() => TimeOfImpactPass.StepWithout(_aether, _aheadDelta);
+
+    /// <summary>
+    /// Waits until no library step runs on the worker. Whatever changes the library's bodies, fixtures or
+    /// filters calls it first, so a change made while a step runs ahead waits instead of racing it.
+    /// </summary>
+    internal void Settle() => _worker?.Wait();
+
+    /// <summary>Ends the worker thread (after the step it runs, if any); a later step ahead starts a new one.</summary>
+    internal void StopWorker()
+    {
+        _worker?.Dispose();
+        _worker = null;
+    }
+
+    private void BeginStep()
+    {
         var stats = _world.Stats;
         var bodies = _bodies;
         long start = Stopwatch.GetTimestamp();
@@ -135,38 +193,22 @@ public sealed class PhysicsWorld
         }
         long prepared = Stopwatch.GetTimestamp();
         FindTouching();
-        long swept = Stopwatch.GetTimestamp();
-        StepLibrary(dt);
-        long stepped = Stopwatch.GetTimestamp();
+        stats.PrepareTicks += prepared - start;
+        stats.SweepTicks += Stopwatch.GetTimestamp() - prepared;
+    }
+
+    private void EndStep()
+    {
+        long start = Stopwatch.GetTimestamp();
         var driven = _driven;
         for (int i = 0; i < driven.Count; i++) driven[i].WriteBack();
         // Not kept past the step: a cleared battlefield's bodies would stay reachable from here.
         driven.Clear();
-        long written = Stopwatch.GetTimestamp();
-        stats.PrepareTicks += prepared - start;
-        stats.SweepTicks += swept - prepared;
-        stats.LibraryTicks += stepped - swept;
-        stats.WriteBackTicks += written - stepped;
+        _world.Stats.WriteBackTicks += Stopwatch.GetTimestamp() - start;
         RemoveQueuedBodies();
         QueueInOrder(_exiting, enter: false);
         QueueInOrder(_entering, enter: true);
         Deliver();
-    }
-
-    // Every body here ignores the time-of-impact pass (nothing moves fast enough to tunnel), yet the
-    // library still walks every contact for it unless its process-wide switch is off: off for our step only.
-    private void StepLibrary(float dt)
-    {
-        bool continuous = Settings.ContinuousPhysics;
-        Settings.ContinuousPhysics = false;
-        try
-        {
-            _aether.Step(dt);
-        }
-        finally
-        {
-            Settings.ContinuousPhysics = continuous;
-        }
     }
 
     private void RemoveQueuedBodies()
@@ -219,6 +261,7 @@ public sealed class PhysicsWorld
     internal void Detach(Collider c)
     {
         if (c.Host is not { } body) return;
+        Settle();
         LeaveSimulation(c);
         _touching.Release(c);
         body.RemoveFixture(c);
@@ -230,6 +273,7 @@ public sealed class PhysicsWorld
     internal void Detach(RigidBody rigidBody)
     {
         if (rigidBody.Host is not { } body) return;
+        Settle();
         if (body.RigidBody == rigidBody) body.RigidBody = null;
         rigidBody.Host = null;
         ReleaseIfEmpty(body);
@@ -246,6 +290,7 @@ public sealed class PhysicsWorld
     internal void LeaveSimulation(Collider c)
     {
         if (!c.InSimulation) return;
+        Settle();
         c.InSimulation = false;
         c.Shaped = false;
         QueueExitsOf(c);

@@ -61,6 +61,26 @@ public sealed class WorldClock
     /// <summary>True while another whole fixed step fits into the game time reached this frame.</summary>
     internal bool FixedStepDue() => FixedTimeExact + FixedDeltaTime <= TimeExact + 1e-7;
 
+    /// <summary>
+    /// Shows the next frame's clock, as <see cref="BeginFrame"/> would make it for a frame of
+    /// <paramref name="realDelta"/> real seconds, until <see cref="RestoreFrame"/> puts this frame's back:
+    /// what runs of the next frame ahead of time reads the times and frame number it would read then.
+    /// </summary>
+    internal void PresentNextFrame(float realDelta)
+    {
+        _kept = new FrameState(FrameCount, UnscaledDeltaTime, UnscaledTimeExact, FrameDeltaTime, TimeExact);
+        BeginFrame(realDelta);
+    }
+
+    internal void RestoreFrame()
+    {
+        (FrameCount, UnscaledDeltaTime, UnscaledTimeExact, FrameDeltaTime, TimeExact) = _kept;
+    }
+
+    private FrameState _kept;
+
+    private readonly record struct FrameState(long FrameCount, float UnscaledDeltaTime, double UnscaledTimeExact, float FrameDeltaTime, double TimeExact);
+
     internal void AdvanceFixedStep()
     {
         FixedTimeExact += FixedDeltaTime;

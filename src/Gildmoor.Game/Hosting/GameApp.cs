@@ -110,9 +110,24 @@ public sealed class GameApp : IDisposable
         _uiRenderer.Draw();
     }
 
-    public string DumpState() => GameStateDump.Write(this);
+    /// <summary>The state as JSON, with a fixed step begun ahead completed first (so it reads a whole step).</summary>
+    public string DumpState()
+    {
+        World.CompleteFixedStepAhead();
+        return GameStateDump.Write(this);
+    }
 
     private static DateTime DeviceClock() => TimeProvider.System.GetUtcNow().UtcDateTime;
 
-    public void Dispose() => Session.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            World.EndStepsAhead();
+        }
+        finally
+        {
+            Session.Dispose();
+        }
+    }
 }

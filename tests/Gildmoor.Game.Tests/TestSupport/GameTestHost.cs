@@ -54,6 +54,12 @@ public sealed class GameTestHost : IDisposable
     public World World => App.World;
     public string PrefsPath => Path.Combine(DataDir, "prefs.json");
 
+    /// <summary>
+    /// Frames as the window's loop makes them: each begins the next frame's fixed step before drawing,
+    /// its physics on the worker while the frame draws, and completes it before anything else runs.
+    /// </summary>
+    public bool StepAhead { get; set; }
+
     public void RunFrames(int frames) => Steps.Repeat(frames, Step);
 
     /// <summary>Runs real (unscaled) seconds of frames.</summary>
@@ -84,7 +90,9 @@ public sealed class GameTestHost : IDisposable
     private void Step()
     {
         App.Frame(Frame, _renderer.ScreenSize);
+        if (StepAhead) World.BeginFixedStepAhead(Frame);
         App.Render(_renderer);
+        if (StepAhead) World.CompleteFixedStepAhead();
     }
 
     public void Dispose()
