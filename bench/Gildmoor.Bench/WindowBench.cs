@@ -76,6 +76,7 @@ public static class WindowBench
         var worldDrawing = new List<double>(room);
         var uiDrawing = new List<double>(room);
         long calls = 0;
+        long stepsBefore = app.World.Stats.FixedSteps, aheadBefore = app.World.Stats.StepsAhead, waitsBefore = app.World.Stats.WaitsForStepAhead;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
         {
@@ -102,6 +103,9 @@ public static class WindowBench
         Console.Error.WriteLine(units > 0 && battle != null
             ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
             : $"  {screen}: {frames.Count} frames");
+        var stats = app.World.Stats;
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"    {stats.StepsAhead - aheadBefore} of {stats.FixedSteps - stepsBefore} fixed steps begun ahead, {stats.WaitsForStepAhead - waitsBefore} waits for the worker mid-frame"));
         foreach (var (steps, same) in byStepCount)
         {
             if (same.Count == 0) continue;

@@ -30,6 +30,12 @@ public sealed class StepStats
     /// </summary>
     public long StepsAhead { get; internal set; }
 
+    /// <summary>
+    /// Times something reached for the physics library while a step begun ahead was not completed yet, and
+    /// so waited for the worker: nothing between the two parts should, so the drawing never waits.
+    /// </summary>
+    public long WaitsForStepAhead { get; internal set; }
+
     public void Reset()
     {
         FixedSteps = 0;
@@ -42,5 +48,6 @@ public sealed class StepStats
         WriteBackTicks = 0;
         LastFixedStepTicks = 0;
         StepsAhead = 0;
+        WaitsForStepAhead = 0;
     }
 }

@@ -169,7 +169,12 @@ public sealed class PhysicsWorld
     /// Waits until no library step runs on the worker. Whatever changes the library's bodies, fixtures or
     /// filters calls it first, so a change made while a step runs ahead waits instead of racing it.
     /// </summary>
-    internal void Settle() => _worker?.Wait();
+    internal void Settle()
+    {
+        if (_worker is not { Busy: true } worker) return;
+        _world.Stats.WaitsForStepAhead++;
+        worker.Wait();
+    }
 
     /// <summary>Ends the worker thread (after the step it runs, if any); a later step ahead starts a new one.</summary>
     internal void StopWorker()

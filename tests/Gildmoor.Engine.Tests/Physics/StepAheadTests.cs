@@ -55,6 +55,26 @@ public class StepAheadTests
     }
 
     [Fact]
+    public void What_reaches_for_the_physics_while_a_step_is_ahead_waits_for_the_worker_first()
+    {
+        var (scene, walker) = MovingScene(1, 1f);
+        var wall = scene.World.Roots.Single(o => o.Name == "Wall");
+        Assert.True(scene.World.BeginFixedStepAhead(Frame));
+
+        var stats = scene.World.Stats;
+        walker.GetComponent<RigidBody>()!.Velocity = new Vector2(0, 1);
+        Assert.Equal(1, stats.WaitsForStepAhead);
+        wall.GetComponent<CircleCollider>()!.Layer = 3;
+        Assert.Equal(2, stats.WaitsForStepAhead);
+        wall.GetComponent<CircleCollider>()!.Enabled = false;
+        Assert.True(stats.WaitsForStepAhead > 2);
+        scene.World.Frame(Frame);
+
+        Assert.Equal(new Vector2(0, 1), walker.GetComponent<RigidBody>()!.Velocity);
+        scene.World.EndStepsAhead();
+    }
+
+    [Fact]
     public void A_fault_on_the_worker_is_thrown_on_the_thread_that_joins_it_and_the_worker_runs_again()
     {
         int runs = 0;

@@ -20,6 +20,8 @@ public sealed class StepAheadTests
         var ahead = PlayBattle(stepAhead: true);
 
         Assert.Equal(0, normal.StepsAhead);
+        // Nothing the drawing does reached for the physics while it stepped.
+        Assert.Equal(0, ahead.Waits);
         // At 70 frames a second and 50 steps, every frame before one with a step begins it.
         Assert.True(ahead.StepsAhead > ahead.Steps * 9 / 10, $"{ahead.StepsAhead} of {ahead.Steps} steps were begun ahead");
         Assert.Equal(normal.Steps, ahead.Steps);
@@ -50,7 +52,7 @@ public sealed class StepAheadTests
         host.RunFrames(1);
         int alive = battle.CountUnits(UnitSide.Player) + battle.CountUnits(UnitSide.Enemy);
         return new BattleState(host.App.DumpState(), Fingerprint(host), topUp.Spawned, alive,
-            host.World.Clock.FixedStepCount - stepsBefore, host.World.Stats.StepsAhead);
+            host.World.Clock.FixedStepCount - stepsBefore, host.World.Stats.StepsAhead, host.World.Stats.WaitsForStepAhead);
     }
 
     // Every object of the world, where it stands, whether it is on, and every unit's hit points.
@@ -60,7 +62,7 @@ public sealed class StepAheadTests
                 $"{o.Name} {o.WorldPosition.X:R} {o.WorldPosition.Y:R} {o.ActiveSelf} {o.GetComponent<UnitController>()?.CurrentHP:R}"))
             .ToList();
 
-    private sealed record BattleState(string Dump, List<string> Objects, int Spawned, int Alive, long Steps, long StepsAhead);
+    private sealed record BattleState(string Dump, List<string> Objects, int Spawned, int Alive, long Steps, long StepsAhead, long Waits);
 
     /// <summary>Keeps both sides at ten units of the three kinds in turn.</summary>
     private sealed class TopUp : Behaviour
