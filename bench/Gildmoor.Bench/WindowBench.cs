@@ -75,6 +75,7 @@ public static class WindowBench
         for (int steps = 0; steps <= 4; steps++) byStepCount[steps] = new List<double>(room);
         var worldDrawing = new List<double>(room);
         var uiDrawing = new List<double>(room);
+        var whole = new List<(FrameTimes Times, double World, double Ui)>(room);
         long calls = 0;
         long stepsBefore = app.World.Stats.FixedSteps, aheadBefore = app.World.Stats.StepsAhead, waitsBefore = app.World.Stats.WaitsForStepAhead;
         int collections = GC.CollectionCount(0);
@@ -88,6 +89,7 @@ public static class WindowBench
             same.Add(frame.Cpu);
             worldDrawing.Add(app.RenderPass.LastWorldTicks * 1000.0 / Stopwatch.Frequency);
             uiDrawing.Add(app.RenderPass.LastOverlayTicks * 1000.0 / Stopwatch.Frequency);
+            whole.Add((frame, worldDrawing[^1], uiDrawing[^1]));
             calls += drawCalls;
         });
         collections = GC.CollectionCount(0) - collections;
@@ -106,6 +108,7 @@ public static class WindowBench
         var stats = app.World.Stats;
         Console.Error.WriteLine(FormattableString.Invariant(
             $"    {stats.StepsAhead - aheadBefore} of {stats.FixedSteps - stepsBefore} fixed steps begun ahead, {stats.WaitsForStepAhead - waitsBefore} waits for the worker mid-frame"));
+        WriteSlowestFrames(whole);
         foreach (var (steps, same) in byStepCount)
         {
             if (same.Count == 0) continue;
@@ -141,14 +144,24 @@ public static class WindowBench
         };
     }
 
+    // Where the slowest 1 % of frames (those the p99 reads) spend their time, on average.
+    private static void WriteSlowestFrames(List<(FrameTimes Times, double World, double Ui)> frames)
+    {
+        if (frames.Count == 0) return;
+        var slow = frames.OrderByDescending(f => f.Times.Cpu).Take(Math.Max(1, frames.Count / 100)).ToList();
+        Console.Error.WriteLine(FormattableString.Invariant(
+            $"    slowest {slow.Count} frames, mean ms: frame {slow.Average(f => f.Times.Cpu):F2}, completing the step ahead {slow.Average(f => f.Times.Complete):F2}, update {slow.Average(f => f.Times.Update):F2} (fixed steps {slow.Average(f => f.Times.Fixed):F2}), world drawing {slow.Average(f => f.World):F2}, UI drawing {slow.Average(f => f.Ui):F2}, present {slow.Average(f => f.Times.Present):F2}"));
+    }
+
     private static double Percentile(List<double> sorted, double p) =>
         sorted.Count == 0 ? 0 : sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * p) - 1)];
 
     /// <summary>
     /// A frame's own milliseconds: all of it, the game's update, the fixed steps inside it, and presenting (the
-    /// previous picture's swap and this one's flush); and how many fixed steps it ran.
+    /// previous picture's swap and this one's flush); how many fixed steps it ran; and the completion of the
+    /// step the frame before began ahead (inside the update and the whole).
     /// </summary>
-    private readonly record struct FrameTimes(double Cpu, double Update, double Fixed, double Present, int Steps);
+    private readonly record struct FrameTimes(double Cpu, double Update, double Fixed, double Present, int Steps, double Complete);
 
     /// <summary>
     /// Real frames at the game's frame rate, each given the real time since the last, ending as the game's
@@ -184,7 +197,7 @@ public static class WindowBench
                 double cpu = (_pacer.Now - start + ahead) * 1000;
                 frameDone?.Invoke(new FrameTimes(cpu, (updated - start + ahead) * 1000,
                     (stats.FixedStepTicks - fixedTicks) * 1000.0 / Stopwatch.Frequency, backend.LastPresentMillis,
-                    (int)(stats.FixedSteps - fixedSteps)), backend.LastFrameCalls);
+                    (int)(stats.FixedSteps - fixedSteps), ahead * 1000), backend.LastFrameCalls);
                 _pacer.WaitForNextFrame(app.World.TargetFrameRate);
                 Raylib.PollInputEvents();
             }
