@@ -8,9 +8,13 @@ namespace Gildmoor.Bench;
 public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
 {
     private int _calls;
+    private int _clips;
 
     /// <summary>Drawing calls of the last finished frame (fills, textures, text; not clips or measuring).</summary>
     public int LastFrameCalls { get; private set; }
+
+    /// <summary>Clips pushed in the last finished frame: each change of the window's scissor flushes its batch.</summary>
+    public int LastFrameClips { get; private set; }
 
     /// <summary>
     /// Milliseconds the last frame spent presenting: its start (where a window backend swaps the previous
@@ -25,6 +29,7 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     public void BeginFrame(Color clear)
     {
         _calls = 0;
+        _clips = 0;
         long start = Stopwatch.GetTimestamp();
         inner.BeginFrame(clear);
         _beginMillis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -33,6 +38,7 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     public void EndFrame()
     {
         LastFrameCalls = _calls;
+        LastFrameClips = _clips;
         long start = Stopwatch.GetTimestamp();
         inner.EndFrame();
         LastPresentMillis = _beginMillis + Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -79,6 +85,13 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
     {
         _calls++;
         inner.FillPie(center, radius, startDeg, sweepDeg, color);
+    }
+
+    // Forwarded as it is, so a backend that cuts pies itself is not handed clips.
+    public void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, RectF clip)
+    {
+        _calls++;
+        inner.FillPie(center, radius, startDeg, sweepDeg, color, clip);
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -140,7 +153,11 @@ public sealed class CountingRenderBackend(IRenderBackend inner) : IRenderBackend
 
     public bool MeasuresExactly(float fontSize) => inner.MeasuresExactly(fontSize);
 
-    public void PushClip(RectF rect) => inner.PushClip(rect);
+    public void PushClip(RectF rect)
+    {
+        _clips++;
+        inner.PushClip(rect);
+    }
 
     public void PopClip() => inner.PopClip();
 }

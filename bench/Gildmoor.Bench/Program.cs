@@ -87,11 +87,11 @@ public static class Program
             return 1;
         }
         Console.WriteLine();
-        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls | update ms p50 | fixed steps ms p50 | present ms p50 | world drawing ms p50 | UI drawing ms p50 | GC0 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| screen | units | FPS | frame CPU ms p50 | frame CPU ms p99 | drawing calls | clips | update ms p50 | fixed steps ms p50 | present ms p50 | world drawing ms p50 | UI drawing ms p50 | GC0 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
             Console.WriteLine(FormattableString.Invariant(
-                $"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} | {r.UpdateP50Millis:F2} | {r.FixedP50Millis:F2} | {r.PresentP50Millis:F2} | {r.WorldDrawP50Millis:F2} | {r.UiDrawP50Millis:F2} | {r.Collections} |"));
+                $"| {r.Screen} | {r.Units} | {r.Fps:F1} | {r.FrameCpuP50Millis:F2} | {r.FrameCpuP99Millis:F2} | {r.DrawCalls:F0} | {r.Clips:F0} | {r.UpdateP50Millis:F2} | {r.FixedP50Millis:F2} | {r.PresentP50Millis:F2} | {r.WorldDrawP50Millis:F2} | {r.UiDrawP50Millis:F2} | {r.Collections} |"));
         Console.WriteLine();
         foreach (var r in results) Console.WriteLine(r.Line());
         return 0;

@@ -76,7 +76,7 @@ public static class WindowBench
         var worldDrawing = new List<double>(room);
         var uiDrawing = new List<double>(room);
         var whole = new List<(FrameTimes Times, double World, double Ui)>(room);
-        long calls = 0;
+        long calls = 0, clips = 0;
         long stepsBefore = app.World.Stats.FixedSteps, aheadBefore = app.World.Stats.StepsAhead, waitsBefore = app.World.Stats.WaitsForStepAhead;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
@@ -91,6 +91,7 @@ public static class WindowBench
             uiDrawing.Add(app.RenderPass.LastOverlayTicks * 1000.0 / Stopwatch.Frequency);
             whole.Add((frame, worldDrawing[^1], uiDrawing[^1]));
             calls += drawCalls;
+            clips += backend.LastFrameClips;
         });
         collections = GC.CollectionCount(0) - collections;
         if (options.ScreenshotDir != null)
@@ -119,6 +120,7 @@ public static class WindowBench
         return new WindowBenchResult(screen, units, frames.Count / elapsed, Percentile(frames, 0.5), Percentile(frames, 0.99),
             frames.Count == 0 ? 0 : calls / (double)frames.Count)
         {
+            Clips = frames.Count == 0 ? 0 : clips / (double)frames.Count,
             UpdateP50Millis = Percentile(updates, 0.5),
             PresentP50Millis = Percentile(presents, 0.5),
             FixedP50Millis = Percentile(fixedSteps, 0.5),

@@ -2,6 +2,9 @@ namespace Gildmoor.Bench;
 
 public sealed record WindowBenchResult(string Screen, int Units, double Fps, double FrameCpuP50Millis, double FrameCpuP99Millis, double DrawCalls)
 {
+    /// <summary>Clips pushed to the renderer per frame, mean.</summary>
+    public double Clips { get; init; }
+
     /// <summary>The game's update alone (fixed steps, behaviours, animation), median.</summary>
     public double UpdateP50Millis { get; init; }
 
@@ -25,7 +28,7 @@ public sealed record WindowBenchResult(string Screen, int Units, double Fps, dou
 
     /// <summary>The one line other tools read.</summary>
     public string Line() => FormattableString.Invariant(
-        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} world_draw_ms_p50={WorldDrawP50Millis:F2} ui_draw_ms_p50={UiDrawP50Millis:F2} gc0={Collections} frames_by_fixed_steps={StepCounts()}");
+        $"screen={Screen} units={Units} fps={Fps:F1} frame_cpu_ms_p50={FrameCpuP50Millis:F2} frame_cpu_ms_p99={FrameCpuP99Millis:F2} draw_calls={DrawCalls:F0} clips={Clips:F0} update_ms_p50={UpdateP50Millis:F2} fixed_ms_p50={FixedP50Millis:F2} present_ms_p50={PresentP50Millis:F2} world_draw_ms_p50={WorldDrawP50Millis:F2} ui_draw_ms_p50={UiDrawP50Millis:F2} gc0={Collections} frames_by_fixed_steps={StepCounts()}");
 
     private string StepCounts() => FramesByFixedSteps.Count == 0
         ? "-"

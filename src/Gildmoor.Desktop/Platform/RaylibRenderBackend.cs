@@ -233,6 +233,58 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.DrawCircleSector(center, radius, start, start + sweepDeg, 0, RaylibConvert.ToRaylib(color));
     }
 
+    /// <summary>
+    /// The pie's triangles, as the library lays them out, cut to the clip rounded to whole pixels as the
+    /// scissor rounds it: the same pixels without the two clip changes, each of which flushes the batch.
+    /// Inside a picture or a bake the scissor maps into their texels, so there the scissor cuts.
+    /// </summary>
+    public void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, RectF clip)
+    {
+        if (_pictures.IsDrawing || _baker.IsBaking)
+        {
+            PushClip(clip);
+            FillPie(center, radius, startDeg, sweepDeg, color);
+            PopClip();
+            return;
+        }
+        if (radius <= 0 || sweepDeg == 0) return;
+        float left = MathF.Round(clip.X), top = MathF.Round(clip.Y), right = MathF.Round(clip.Right), bottom = MathF.Round(clip.Bottom);
+        if (right <= left || bottom <= top) return;
+        sweepDeg = Math.Clamp(sweepDeg, -360f, 360f);
+        float from = startDeg - 90f, to = from + sweepDeg;
+        if (to < from) (from, to) = (to, from);
+        int segments = SectorSegments(radius, to - from);
+        float step = (to - from) / segments;
+        var fill = RaylibConvert.ToRaylib(color);
+        Span<Vector2> triangle = stackalloc Vector2[3];
+        Span<Vector2> piece = stackalloc Vector2[RectCut.MaxTriangleCorners];
+        Span<Vector2> scratch = stackalloc Vector2[RectCut.MaxTriangleCorners];
+        for (int i = 0; i < segments; i++)
+        {
+            float angle = from + i * step;
+            triangle[0] = center;
+            triangle[1] = OnCircle(center, radius, angle + step);
+            triangle[2] = OnCircle(center, radius, angle);
+            int corners = RectCut.Convex(triangle, left, top, right, bottom, piece, scratch);
+            for (int k = 1; k + 1 < corners; k++) Raylib.DrawTriangle(piece[0], piece[k], piece[k + 1], fill);
+        }
+    }
+
+    // The library's own count for a sector: enough that no chord strays half a pixel from the arc.
+    private static int SectorSegments(float radius, float sweepDeg)
+    {
+        int least = Math.Max(1, (int)MathF.Ceiling(sweepDeg / 90));
+        float th = MathF.Acos(2 * MathF.Pow(1 - 0.5f / radius, 2) - 1);
+        int segments = float.IsFinite(th) && th > 0 ? (int)(sweepDeg * MathF.Ceiling(2 * MathF.PI / th) / 360) : 0;
+        return segments < least ? least : segments;
+    }
+
+    private static Vector2 OnCircle(Vector2 center, float radius, float degrees)
+    {
+        float r = degrees * (MathF.PI / 180f);
+        return new Vector2(center.X + MathF.Cos(r) * radius, center.Y + MathF.Sin(r) * radius);
+    }
+
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         _triangles.Clear();

@@ -38,6 +38,17 @@ public interface IRenderBackend
     /// <summary>A filled pie from startDeg sweeping sweepDeg clockwise (0° points up), for radial fills.</summary>
     void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color);
 
+    /// <summary>
+    /// The part of a pie inside <paramref name="clip"/>, as a radial fill shows it. This one clips; a backend
+    /// whose clip change is dear cuts the pie itself.
+    /// </summary>
+    void FillPie(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, RectF clip)
+    {
+        PushClip(clip);
+        FillPie(center, radius, startDeg, sweepDeg, color);
+        PopClip();
+    }
+
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
 
     /// <summary>

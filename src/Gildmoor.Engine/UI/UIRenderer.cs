@@ -206,11 +206,10 @@ public sealed class UIRenderer
             _ => 0f,
         };
         if (!image.FillClockwise) start -= sweep;
-        // A pie reaching the corners, clipped to the rect, covers it the way a radial fill does.
+        // A pie reaching the corners, cut to the rect, covers it the way a radial fill does. The backend
+        // cuts it: an icon's slanted edges are dozens of radial fills, and every clip change flushes the window's batch.
         float radius = r.Size.Length() / 2;
-        PushClip(r);
-        _backend.FillPie(r.Center, radius, start, sweep, color);
-        PopClip();
+        _backend.FillPie(r.Center, radius, start, sweep, color, r);
     }
 
     private void DrawImageBody(UIImage image, RectF r, RectF source, float radius, Color color)
