@@ -19,7 +19,12 @@ public sealed class DynamicUIGoldController : Behaviour
 
     public Action? _CallBack;
 
+    /// <summary>Takes the coin back once it has landed, to fly again; without one the coin is destroyed.</summary>
+    public Action<DynamicUIGoldController>? Landed { get; set; }
+
     private RectTransform? _rect;
+    // A coin flies again once landed and parked; its last flight's sequence carries the next.
+    private Sequence? _flight;
 
     /// <summary>Where the coin is now, in canvas units from the canvas's top-left corner.</summary>
     public Vector2 Position => _rect?.AnchoredPosition ?? Vector2.Zero;
@@ -42,7 +47,7 @@ public sealed class DynamicUIGoldController : Behaviour
     public void DoFly(Vector2 phase1Pos, Vector2 phase2Pos)
     {
         GamePlayManager.GetAudioManager()?.PlayCoinSpawnOnUpgrade();
-        StartSequence(Fly(phase1Pos, phase2Pos));
+        _flight = StartSequence(Fly(phase1Pos, phase2Pos), _flight);
     }
 
     private IEnumerator<object?> Fly(Vector2 phase1Pos, Vector2 phase2Pos)
@@ -71,6 +76,7 @@ public sealed class DynamicUIGoldController : Behaviour
         PlaceAt(target);
         _CallBack?.Invoke();
         GamePlayManager.GetAudioManager()?.PlayCoinCollectOnUpgrade();
-        World.Destroy(GameObject);
+        if (Landed != null) Landed(this);
+        else World.Destroy(GameObject);
     }
 }

@@ -25,6 +25,9 @@ public sealed class InfoBarController : Behaviour
     public ObjectTemplate? _PrefabUICoin;
     public ObjectTemplate? _PrefabUIGem;
 
+    // Landed coins and gems wait here, parked, for the next burst instead of ten being built each time.
+    private readonly Dictionary<ObjectTemplate, Stack<DynamicUIGoldController>> _parked = new();
+
     public UIImage? ImgGold => _ImgGold;
     public UIImage? ImgGem => _ImgGem;
 
@@ -126,8 +129,30 @@ public sealed class InfoBarController : Behaviour
 
     private DynamicUIGoldController? SpawnFlyer(ObjectTemplate template, Vector2 position)
     {
+        var flyer = Unpark(template) ?? Build(template);
+        if (flyer == null) return null;
+        flyer.GameObject.SetAsLastSibling();
+        flyer.PlaceAt(position);
+        return flyer;
+    }
+
+    private DynamicUIGoldController? Unpark(ObjectTemplate template)
+    {
+        if (!_parked.TryGetValue(template, out var parked)) return null;
+        while (parked.Count > 0)
+        {
+            var flyer = parked.Pop();
+            if (!flyer.IsAlive || flyer.GameObject.IsDestroying || flyer.GameObject.Parent != GameObject.Parent) continue;
+            flyer.SetLastAction(null);
+            flyer.GameObject.SetActive(true);
+            return flyer;
+        }
+        return null;
+    }
+
+    private DynamicUIGoldController? Build(ObjectTemplate template)
+    {
         var node = template.Create(World, GameObject.Parent);
-        node.SetAsLastSibling();
         var flyer = node.GetComponent<DynamicUIGoldController>();
         if (flyer == null)
         {
@@ -135,7 +160,12 @@ public sealed class InfoBarController : Behaviour
             World.Destroy(node);
             return null;
         }
-        flyer.PlaceAt(position);
+        if (!_parked.TryGetValue(template, out var parked)) _parked[template] = parked = new Stack<DynamicUIGoldController>();
+        flyer.Landed = landed =>
+        {
+            landed.GameObject.SetActive(false);
+            parked.Push(landed);
+        };
         return flyer;
     }
 

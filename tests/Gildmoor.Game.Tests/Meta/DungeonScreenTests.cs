@@ -255,7 +255,7 @@ public sealed class DungeonScreenTests
     public void The_gem_burst_sends_ten_gems_three_a_frame_apart_with_a_pause_after_each_three()
     {
         using var hud = AtDungeon();
-        int Gems() => hud.Ui.GameObject.Children.Count(c => c.Name == "UIGem" && c.IsAlive);
+        int Gems() => hud.Ui.GameObject.Children.Count(c => c.Name == "UIGem" && c.IsAlive && c.ActiveInHierarchy);
         var frames = new List<int>();
         Tile(hud).SpawnGemReceive();
         int seen = 0;

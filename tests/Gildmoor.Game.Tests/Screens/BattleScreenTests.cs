@@ -1,3 +1,5 @@
+using System.Numerics;
+using Gildmoor.Engine.Core;
 using Gildmoor.Game.Core;
 using Gildmoor.Game.Effects;
 using Gildmoor.Game.Screens;
@@ -10,7 +12,7 @@ public sealed class BattleScreenTests
     private static BattleScreenBonusGold Popup(HudHost hud) => hud.Ui.UpdateBar!.BattleScreen!._BonusGoldOnAds!;
 
     private static int FlyingCoins(HudHost hud) =>
-        hud.World.AllObjects().Count(o => o.IsAlive && !o.IsDestroying && o.GetComponent<DynamicUIGoldController>() != null);
+        hud.World.AllObjects().Count(o => o.IsAlive && !o.IsDestroying && o.ActiveInHierarchy && o.GetComponent<DynamicUIGoldController>() != null);
 
     /// <summary>Wins the running battle and waits for the reward popup.</summary>
     private static BattleScreenBonusGold WinAndWaitForPopup(HudHost hud)
@@ -115,6 +117,26 @@ public sealed class BattleScreenTests
         Assert.Equal(1, hud.Flow.CurrentBattleIndex);
         Assert.NotSame(lostBattle, hud.Battle);
         Assert.False(hud.Flow.OnGamePlayMode);
+    }
+
+    [Fact]
+    public void A_second_burst_flies_the_gems_the_first_one_landed_and_calls_back_only_its_own_last()
+    {
+        using var hud = HudHost.Veteran();
+        var bar = hud.Ui.InfoBar!;
+        HashSet<GameObject> Built() => hud.World.AllObjects().Where(o => o.IsAlive && o.GetComponent<DynamicUIGoldController>() != null).ToHashSet();
+        int first = 0, second = 0;
+
+        bar.SpawnGemReceive(new Vector2(540, 960), () => first++);
+        hud.Host.RunUntil(() => first == 1 && FlyingCoins(hud) == 0, 5, "the first burst landing");
+        var built = Built();
+        bar.SpawnGemReceive(new Vector2(540, 960), () => second++);
+        hud.Host.RunUntil(() => second == 1 && FlyingCoins(hud) == 0, 5, "the second burst landing");
+        hud.Host.RunFrames(3);
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(10, built.Count);
+        Assert.Equal(built, Built());
     }
 
     [Theory]
