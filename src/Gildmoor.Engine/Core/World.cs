@@ -145,11 +145,13 @@ public sealed class World
     /// <summary>
     /// As <see cref="Retire"/>, but done now instead of at the end of the step, so a tree just made to be
     /// kept never reaches the physics: a later <see cref="Revive"/> hands it out as a new object would
-    /// enter. Only for a tree made in this step and held by nobody; not during a physics step.
+    /// enter. Its physics library parts are made now too, outside the library's world, so its first step
+    /// in the simulation builds none. Only for a tree made in this step and held by nobody; not during a physics step.
     /// </summary>
     public void RetireAtOnce(GameObject obj, CreationState creation)
     {
         if (!obj.IsAlive || obj.IsDestroying) return;
+        Physics.MakeAhead(obj);
         MarkDestroying(obj);
         obj.Retiring = true;
         obj.Creation = creation;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 
 namespace Gildmoor.Engine.Physics;
 
@@ -16,8 +17,13 @@ public sealed class BoxCollider : Collider
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumSide, Math.Abs(Size.X) * absoluteScale.X), Math.Max(MinimumSide, Math.Abs(Size.Y) * absoluteScale.Y));
 
-    internal override Fixture CreateFixture(Body body, Vector2 size, Vector2 offset) =>
-        body.CreateRectangle(size.X, size.Y, 1, offset.ToAether());
+    internal override Shape MakeShape(Vector2 size, Vector2 offset)
+    {
+        var corners = PolygonTools.CreateRectangle(size.X / 2f, size.Y / 2f);
+        var shift = offset.ToAether();
+        corners.Translate(ref shift);
+        return new PolygonShape(corners, 1);
+    }
 
     internal override Vector2 HalfExtentOf(Vector2 size) => size / 2;
 }

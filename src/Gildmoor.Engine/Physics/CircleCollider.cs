@@ -1,5 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Gildmoor.Engine.Physics;
 
@@ -15,8 +15,7 @@ public sealed class CircleCollider : Collider
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumRadius, Math.Abs(Radius) * Math.Max(absoluteScale.X, absoluteScale.Y)), 0);
 
-    internal override Fixture CreateFixture(Body body, Vector2 size, Vector2 offset) =>
-        body.CreateCircle(size.X, 1, offset.ToAether());
+    internal override Shape MakeShape(Vector2 size, Vector2 offset) => new CircleShape(size.X, 1) { Position = offset.ToAether() };
 
     internal override Vector2 HalfExtentOf(Vector2 size) => new(size.X, size.X);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Gildmoor.Engine.Physics;
@@ -86,7 +87,11 @@ public abstract class Collider : Behaviour
     /// <summary>Shape extent after the object's scale: (radius, 0) for circles, (width, height) for boxes.</summary>
     internal abstract Vector2 ScaledSize(Vector3 absoluteScale);
 
-    internal abstract Fixture CreateFixture(Body body, Vector2 size, Vector2 offset);
+    /// <summary>The library's shape for <paramref name="size"/> at <paramref name="offset"/>, density 1.</summary>
+    internal abstract Shape MakeShape(Vector2 size, Vector2 offset);
+
+    /// <summary>A fixture of that shape belonging to no body yet: one made now and added later is the fixture the library would make then.</summary>
+    internal Fixture MakeFixture(Vector2 size, Vector2 offset) => new(MakeShape(size, offset));
 
     /// <summary>Half width and height of the bounding box of a shape of <paramref name="size"/>.</summary>
     internal abstract Vector2 HalfExtentOf(Vector2 size);

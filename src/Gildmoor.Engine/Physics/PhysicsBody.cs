@@ -15,6 +15,8 @@ internal sealed class PhysicsBody
 {
     private readonly AetherWorld _aether;
     private Body? _body;
+    // A library body made before the object first lived, taken when it first enters the simulation.
+    private Body? _ahead;
     private Vector2 _syncedPosition;
     // The object's world position and absolute scale as of its transform stamp: most objects are only
     // moved by their own write-back, so the next step need not walk up the parents again.
@@ -214,10 +216,16 @@ internal sealed class PhysicsBody
         return (Owner.TransformPoint(new Vector3(local, 0)) - _worldPosition).XY();
     }
 
+    // The library's own way of making a body, on the one made ahead when there is one.
     private Body Create(BodyType type)
     {
         _syncedPosition = Owner.WorldPosition.XY();
-        var body = _aether.CreateBody(_syncedPosition.ToAether(), 0, type);
+        var body = _ahead ?? new Body();
+        _ahead = null;
+        body.Position = _syncedPosition.ToAether();
+        body.Rotation = 0;
+        body.BodyType = type;
+        _aether.Add(body);
         body.FixedRotation = true;
         body.SleepingAllowed = false;
         // Nothing here moves fast enough to tunnel, and the library's time-of-impact pass against a
@@ -226,6 +234,30 @@ internal sealed class PhysicsBody
         // No tag back to us, here or on the fixtures: the library's solver keeps removed bodies in its
         // scratch arrays until they are overwritten, and a tag would keep a cleared battlefield with them.
         return body;
+    }
+
+    /// <summary>
+    /// For an object made to be kept before it ever lives: its library body and its solid shapes are made
+    /// now, belonging to no world and no body, for its first step to take instead of making them. A shape
+    /// is made for the size and offset the object has now; one that measures otherwise then is made anew.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (_body != null) return;
+        _ahead ??= new Body();
+        var scale = Vector3.Abs(Owner.WorldScale);
+        var position = Owner.WorldPosition;
+        var colliders = Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsTrigger || c.MadeFixture != null) continue;
+            var size = c.ScaledSize(scale);
+            var offset = c.Offset == Vector2.Zero ? Vector2.Zero : (Owner.TransformPoint(new Vector3(c.Offset, 0)) - position).XY();
+            c.MadeFixture = c.MakeFixture(size, offset);
+            c.MadeSize = size;
+            c.MadeOffset = offset;
+        }
     }
 
     /// <summary>Kept with a retired object: its state goes back to that of a body not yet simulated.</summary>
@@ -306,7 +338,8 @@ internal sealed class PhysicsBody
         if (c.MadeFixture is { Body: null } made && c.MadeSize == c.BuiltSize && c.MadeOffset == c.BuiltOffset) body.Add(made);
         else
         {
-            made = c.CreateFixture(body, c.BuiltSize, c.BuiltOffset);
+            made = c.MakeFixture(c.BuiltSize, c.BuiltOffset);
+            body.Add(made);
             c.MadeFixture = made;
             c.MadeSize = c.BuiltSize;
             c.MadeOffset = c.BuiltOffset;

@@ -319,6 +319,14 @@ public sealed class PhysicsWorld
         return body;
     }
 
+    /// <summary>The library's parts of every body in the tree made now, outside its world (see <see cref="PhysicsBody.MakeAhead"/>).</summary>
+    internal void MakeAhead(GameObject root)
+    {
+        if (_bodyOf.TryGetValue(root, out var body)) body.MakeAhead();
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) MakeAhead(children[i]);
+    }
+
     private void ReleaseIfEmpty(PhysicsBody body)
     {
         if (!body.IsEmpty) return;
