@@ -70,6 +70,7 @@ public class BattleController : Behaviour
         _SpawnPointPlayer?.SetBeginHP(GamePlayManager._Instance?.GetHp() ?? 1f);
         _SpawnPointEnemy?.SetBeginHP(_BattleConfig._EnemyBaseHp);
         MakeUnitsReady(_PlayerAge, _BattleConfig._EnemyAge);
+        MakeDeathEffectsReady(UnitSide.Player, UnitSide.Enemy);
         _OnBattle = true;
         _BattleBehavior = GameObject.AddComponent(new BattleBehavior());
         _BattleBehavior.StartBattle(this);
@@ -88,7 +89,15 @@ public class BattleController : Behaviour
             for (var kind = UnitType.Basic; age != null && kind <= UnitType.Heavy; kind++)
                 if (GamePlayManager.GetTemplate(age.GetPrefab(kind)) is { } template)
                     wanted[template] = wanted.GetValueOrDefault(template) + perSide;
-        foreach (var (template, count) in wanted) GamePlayManager.Pool.MakeReady(World, template, count);
+        GamePlayManager.Pool.MakeReady(World, wanted);
+    }
+
+    /// <summary>Each side's death bursts and body marks built ahead, as many as the rules keep ready.</summary>
+    protected static void MakeDeathEffectsReady(params UnitSide[] sides)
+    {
+        int count = GamePlayManager._Instance?._GameConfig._ReadyDeathEffects ?? 0;
+        if (count <= 0) return;
+        foreach (var side in sides) GamePlayManager.Effects.MakeDeathEffectsReady(side, count);
     }
 
     public virtual void EndBattle(bool PlayerWin)

@@ -63,6 +63,13 @@ public sealed class BattleEffects : IBattleEffects
         LeaveBody(BodyOf(unit.Side), shadow, unit.BattleController);
     }
 
+    public void MakeDeathEffectsReady(UnitSide side, int count)
+    {
+        var pool = GamePlayManager.Pool;
+        if (DeathOf(side) is { } burst) pool.MakeSparesReady(_world, burst, count);
+        if (BodyOf(side) is { } body) pool.MakeSparesReady(_world, body, count);
+    }
+
     private ObjectTemplate? DeathOf(UnitSide side) => side switch
     {
         UnitSide.Enemy => _FxEnemyDead,

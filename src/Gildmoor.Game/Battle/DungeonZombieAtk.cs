@@ -54,6 +54,7 @@ public sealed class DungeonZombieAtk : BattleController, IZombieRushBattle
         _Reward = level._Reward;
         _CurrentPlayAge = PlayerUnitAge(config);
         _SpawnPointPlayer?.SetBeginHP(config._PlayerBaseHp);
+        MakeDeathEffectsReady(UnitSide.Player, UnitSide.Zombie);
         _OnBattle = true;
         var schedule = GameObject.AddComponent(new DungeonZombieAtkBattleBehavior());
         _BattleBehavior = schedule;

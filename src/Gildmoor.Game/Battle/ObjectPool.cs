@@ -37,6 +37,31 @@ public sealed class ObjectPool
         return made;
     }
 
+    /// <summary>
+    /// Builds objects of the template until <paramref name="count"/> wait in the pool, each parked as soon
+    /// as it is made, so a later spawn takes one instead of building it in the middle of the battle.
+    /// </summary>
+    public void MakeSparesReady(World world, ObjectTemplate template, int count)
+    {
+        for (int waiting = SparesIn(world, template); waiting < count; waiting++)
+        {
+            ObjectsMade++;
+            SparesMadeReady++;
+            var made = template.Create(world, null);
+            made.AddComponent(new PoolMember { Template = template });
+            Release(made);
+        }
+    }
+
+    private int SparesIn(World world, ObjectTemplate template)
+    {
+        if (!_free.TryGetValue(template, out var stack)) return 0;
+        int waiting = 0;
+        foreach (var obj in stack)
+            if (obj.IsAlive && !obj.IsDestroying && obj.World == world) waiting++;
+        return waiting;
+    }
+
     /// <summary>Parks a pooled object; anything else is destroyed.</summary>
     public void Release(GameObject? obj)
     {
@@ -91,28 +116,42 @@ public sealed class ObjectPool
     }
 
     /// <summary>
-    /// Builds units of the template until <paramref name="count"/> wait to be handed out, each retired as
-    /// soon as it is made: it never steps, nor reaches the physics, so handing one out is handing out a
-    /// new unit, built before the battle instead of in the middle of a burst. Its rigs are readied to play
-    /// and its drawing groups given their room too, which a first start and draw would otherwise make in
-    /// the middle of the burst.
+    /// Builds units of each template until its count wait to be handed out, each retired as soon as the
+    /// lot is made: it never steps, nor reaches the physics, so handing one out is handing out a new unit,
+    /// built before the battle instead of in the middle of a burst. Its rigs are readied to play and its
+    /// drawing groups given their room too, which a first start and draw would otherwise make in the
+    /// middle of the burst. All of them are out together before the first is retired, so the world's
+    /// lists of live objects (hooks, drawing, physics bodies) grow now to hold them all, not when the
+    /// battle first has that many out.
     /// </summary>
-    public void MakeReady(World world, ObjectTemplate template, int count)
+    public void MakeReady(World world, IEnumerable<KeyValuePair<ObjectTemplate, int>> wanted)
+    {
+        var made = new List<(List<CreationState> Into, CreationState Unit)>();
+        foreach (var (template, count) in wanted)
+            for (int waiting = WaitingIn(world, template); waiting < count; waiting++)
+            {
+                UnitsMadeReady++;
+                var unit = Build(world, template);
+                foreach (var animator in unit.GetComponentsInChildren<RigAnimator>(includeInactive: true)) animator.Prepare();
+                foreach (var group in unit.GetComponentsInChildren<RenderGroup>(includeInactive: true)) group.Prepare();
+                made.Add((RetiredOf(template), unit.GetComponent<PoolMember>()!.Creation!));
+            }
+        foreach (var (into, unit) in made)
+        {
+            world.RetireAtOnce(unit.Root, unit);
+            into.Add(unit);
+        }
+    }
+
+    public void MakeReady(World world, ObjectTemplate template, int count) => MakeReady(world, [KeyValuePair.Create(template, count)]);
+
+    private int WaitingIn(World world, ObjectTemplate template)
     {
         var list = RetiredOf(template);
         int waiting = 0;
         for (int i = 0; i < list.Count; i++)
             if (list[i].Root.World == world && !list[i].IsLost) waiting++;
-        for (; waiting < count; waiting++)
-        {
-            UnitsMadeReady++;
-            var made = Build(world, template);
-            var creation = made.GetComponent<PoolMember>()!.Creation!;
-            foreach (var animator in made.GetComponentsInChildren<RigAnimator>(includeInactive: true)) animator.Prepare();
-            foreach (var group in made.GetComponentsInChildren<RenderGroup>(includeInactive: true)) group.Prepare();
-            world.RetireAtOnce(made, creation);
-            list.Add(creation);
-        }
+        return waiting;
     }
 
     private GameObject Build(World world, ObjectTemplate template)
@@ -172,6 +211,9 @@ public sealed class ObjectPool
 
     /// <summary>Units built ahead, at a battle's start, to be handed out later.</summary>
     public long UnitsMadeReady { get; private set; }
+
+    /// <summary>Projectiles and effects built ahead, at a battle's start, to wait in the pool.</summary>
+    public long SparesMadeReady { get; private set; }
 
     /// <summary>Everything the pool built, units, projectiles and effects alike.</summary>
     public long ObjectsMade { get; private set; }

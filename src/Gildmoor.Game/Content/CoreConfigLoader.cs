@@ -66,7 +66,8 @@ public static class CoreConfigLoader
             check.Number(field, v => v >= 0 && double.IsFinite(v), "must not be negative");
         foreach (string field in new[] { nameof(GameConfig._GachaStep), nameof(GameConfig._MaxPosibilitySingleRoll), nameof(GameConfig._DungeonUnlockAge) })
             check.Number(field, v => v >= 1, "must be at least 1");
-        check.Number(nameof(GameConfig._ReadyUnitsPerKind), v => v >= 0, "must not be negative");
+        foreach (string field in new[] { nameof(GameConfig._ReadyUnitsPerKind), nameof(GameConfig._ReadyDeathEffects) })
+            check.Number(field, v => v >= 0, "must not be negative");
         check.Number(nameof(GameConfig._MaxResetIAPHours), v => v >= config._MinResetIAPHours, "must not be below _MinResetIAPHours");
         foreach (string field in SpriteFields)
             check.Text(field, name => !string.IsNullOrWhiteSpace(name), "must name a sprite");

@@ -17,6 +17,9 @@ public sealed class GameConfig
 
     /// <summary>Units of each kind and side built when a battle starts, so a burst does not build them mid-battle.</summary>
     public int _ReadyUnitsPerKind;
+
+    /// <summary>Death bursts and body marks of each side built when a battle starts, so deaths do not build them mid-battle.</summary>
+    public int _ReadyDeathEffects;
     public string _SprEnableBtn = "";
     public string _SprDisAbleBtn = "";
     public string _SprEnableBtnUnlockUnit = "";

@@ -9,6 +9,9 @@ public interface IBattleEffects
     /// <summary>A unit died: its side's burst at <paramref name="position"/> and its body mark at <paramref name="shadow"/>.</summary>
     void PlayUnitDeath(UnitController unit, Vector3 position, Vector3 shadow, int order);
 
+    /// <summary>Builds the side's death bursts and body marks until <paramref name="count"/> of each wait in the pool, so deaths build none.</summary>
+    void MakeDeathEffectsReady(UnitSide side, int count);
+
     /// <summary>
     /// A projectile's impact effect. A harmless effect draws at <paramref name="layer"/>; any other plays its
     /// explosion sound, deals <paramref name="areaDamage"/> to the opponents of <paramref name="side"/> it
