@@ -62,7 +62,7 @@ public static class BattleBench
             quietSince = clock.TimeExact;
         }
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade - pool.UnitsMadeReady} projectiles and effects built, {pool.UnitsMadeReady} units made ready at the start)"));
+            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade - pool.UnitsMadeReady - pool.SparesMadeReady} projectiles and effects built, {pool.UnitsMadeReady} units and {pool.SparesMadeReady} effects made ready at the start)"));
     }
 
     // The runtime recompiles hot methods, optimised with what it saw them do, some time after their
@@ -111,10 +111,13 @@ public static class BattleBench
         long lastSteps = 0, lastTicks = 0;
         PhysicsCensus gameCensus = default, floorCensus = default;
         int censuses = 0;
+        var allocating = new AllocatingFrames();
         while (app.World.Clock.TimeExact < start + seconds)
         {
+            long frameFrom = GC.GetAllocatedBytesForCurrentThread();
             battle.TopUp();
             battle.Step();
+            allocating.Note(app.World.Clock.TimeExact, GC.GetAllocatedBytesForCurrentThread() - frameFrom);
             if (stats.FixedSteps == lastSteps) continue;
             double perStep = (stats.FixedStepTicks - lastTicks) / (double)(stats.FixedSteps - lastSteps);
             for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
@@ -152,6 +155,7 @@ public static class BattleBench
         Console.Error.WriteLine($"  {units} units: game world {Describe(gameCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: bare world {Describe(floorCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: {battle.Battle.CountUnits(UnitSide.Player)} player / {battle.Battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
+        Console.Error.WriteLine($"  {units} units: {allocating}");
         return result;
     }
 
