@@ -77,7 +77,8 @@ public static class WindowBench
         var uiDrawing = new List<double>(room);
         var whole = new List<(FrameTimes Times, double World, double Ui)>(room);
         long calls = 0, clips = 0;
-        long stepsBefore = app.World.Stats.FixedSteps, aheadBefore = app.World.Stats.StepsAhead, waitsBefore = app.World.Stats.WaitsForStepAhead;
+        var stats = app.World.Stats;
+        long stepsBefore = stats.FixedSteps, aheadBefore = stats.StepsAhead, waitsBefore = stats.WaitsForStepAhead, libraryBefore = stats.LibraryTicks;
         int collections = GC.CollectionCount(0);
         double elapsed = pacer.Run(seconds, between, (frame, drawCalls) =>
         {
@@ -106,9 +107,10 @@ public static class WindowBench
         Console.Error.WriteLine(units > 0 && battle != null
             ? $"  {units} units: {battle.CountUnits(UnitSide.Player)} player / {battle.CountUnits(UnitSide.Enemy)} enemy alive at the end"
             : $"  {screen}: {frames.Count} frames");
-        var stats = app.World.Stats;
+        long stepsRun = stats.FixedSteps - stepsBefore;
+        double libraryMillis = stepsRun == 0 ? 0 : (stats.LibraryTicks - libraryBefore) * 1000.0 / Stopwatch.Frequency / stepsRun;
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"    {stats.StepsAhead - aheadBefore} of {stats.FixedSteps - stepsBefore} fixed steps begun ahead, {stats.WaitsForStepAhead - waitsBefore} waits for the worker mid-frame"));
+            $"    {stats.StepsAhead - aheadBefore} of {stepsRun} fixed steps begun ahead, {stats.WaitsForStepAhead - waitsBefore} waits for the worker mid-frame, library step {libraryMillis:F2} ms on average"));
         WriteSlowestFrames(whole);
         foreach (var (steps, same) in byStepCount)
         {
