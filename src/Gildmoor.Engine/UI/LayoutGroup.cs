@@ -13,6 +13,7 @@ namespace Gildmoor.Engine.UI;
 public abstract class LayoutGroup : Component
 {
     private bool _dirty = true;
+    private bool _placedByStandIn;
     private int _signature;
 
     public UIPadding Padding { get; set { field = value; SetDirty(); } }
@@ -23,13 +24,14 @@ public abstract class LayoutGroup : Component
 
     public void SetDirty() => _dirty = true;
 
-    internal bool IsDirty => _dirty || Signature() != _signature;
+    internal bool IsDirty => _dirty || _placedByStandIn || Signature() != _signature;
 
     public void Rebuild()
     {
         if (!IsAlive) return;
         var self = GetComponent<RectTransform>();
         if (self == null) return;
+        _placedByStandIn = false;
         Arrange(self, LayoutChildren());
         _children.Clear();
         _signature = Signature();
@@ -57,11 +59,18 @@ public abstract class LayoutGroup : Component
         return list;
     }
 
-    /// <summary>The size a child asks for: its layout element, else its text, else its current size.</summary>
-    protected static Vector2 PreferredSize(RectTransform child)
+    /// <summary>
+    /// The size a child asks for: its layout element, else its text, else its current size. A label
+    /// measured with a stand-in font has the layout rebuilt at the next frame, when its own font is there.
+    /// </summary>
+    protected Vector2 PreferredSize(RectTransform child)
     {
         var size = child.Rect.Size;
-        if (child.GetComponent<UIText>() is { } text) size = text.PreferredSize;
+        if (child.GetComponent<UIText>() is { } text)
+        {
+            size = text.PreferredSize;
+            _placedByStandIn |= text.MeasuredWithStandIn;
+        }
         if (child.GetComponent<LayoutElement>() is { } element)
         {
             if (element.PreferredWidth >= 0) size.X = element.PreferredWidth;

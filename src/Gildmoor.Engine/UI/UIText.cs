@@ -128,18 +128,18 @@ public sealed class UIText : UIGraphic
         var unwrapped = UnwrappedLines(backend, fontPixels);
         if (float.IsPositiveInfinity(maxWidth) || WidestLine(unwrapped) <= maxWidth + 0.01f) return unwrapped;
         var key = (Version, fontPixels, maxWidth);
-        if (_cachedLines != null && _cacheKey == key) return _cachedLines;
+        if (_cachedLines != null && _cacheKey == key) return Kept(_cachedLines);
         _cachedLines = Build(Runs, backend, fontPixels, maxWidth);
-        _cacheKey = backend.MeasuresExactly(fontPixels) ? key : (NotKept.Version, 0, 0);
+        _cacheKey = Exact(backend, fontPixels) ? key : (NotKept.Version, 0, 0);
         return _cachedLines;
     }
 
     private List<TextLine> UnwrappedLines(IRenderBackend backend, float fontPixels)
     {
         var key = (Version, fontPixels);
-        if (_unwrapped != null && _unwrappedKey == key) return _unwrapped;
+        if (_unwrapped != null && _unwrappedKey == key) return Kept(_unwrapped);
         _unwrapped = Build(Runs, backend, fontPixels, float.PositiveInfinity);
-        _unwrappedKey = backend.MeasuresExactly(fontPixels) ? key : NotKept;
+        _unwrappedKey = Exact(backend, fontPixels) ? key : NotKept;
         return _unwrapped;
     }
 
@@ -174,10 +174,29 @@ public sealed class UIText : UIGraphic
     public float LineWidth(IRenderBackend backend, float fontPixels)
     {
         var key = (Version, fontPixels);
-        if (_lineWidthKey == key) return _lineWidth;
+        if (_lineWidthKey == key) return Kept(_lineWidth);
         IsOneLine(out var line);
         _lineWidth = backend.MeasureText(line, fontPixels).X;
-        _lineWidthKey = backend.MeasuresExactly(fontPixels) ? key : NotKept;
+        _lineWidthKey = Exact(backend, fontPixels) ? key : NotKept;
         return _lineWidth;
+    }
+
+    /// <summary>
+    /// The last size asked of this label was measured with a stand-in font: a layout that placed it by
+    /// that size places it again once the font is there.
+    /// </summary>
+    public bool MeasuredWithStandIn { get; private set; }
+
+    // Only exact measurements are kept, so one found is exact.
+    private T Kept<T>(T measured)
+    {
+        MeasuredWithStandIn = false;
+        return measured;
+    }
+
+    private bool Exact(IRenderBackend backend, float fontPixels)
+    {
+        MeasuredWithStandIn = !backend.MeasuresExactly(fontPixels);
+        return !MeasuredWithStandIn;
     }
 }

@@ -39,6 +39,28 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_row_sized_by_a_label_measured_with_a_stand_in_font_is_sized_again_once_the_font_is_there()
+    {
+        var ui = new UIFixture();
+        var row = ui.Box("Row", ui.Root, 0, 0, 1080, 100, image: false);
+        row.GameObject.AddComponent(new HorizontalLayout { ControlChildWidth = true });
+        var label = ui.Box("Label", row.GameObject, 0, 0, 10, 100, image: false);
+        label.GameObject.AddComponent(new UIText { Text = "Community", FontSize = 40 });
+        var backend = new RecordingBackend { StandInExtraWidth = 9 };
+        ui.World.UI.TextBackend = backend;
+
+        ui.Frame();
+        float standingIn = label.Rect.Width;
+        backend.StandInExtraWidth = 0;
+        ui.Frame();
+
+        // Measured in window pixels at the fixture's half scale.
+        float exact = new NullRenderBackend().MeasureText("Community", 20).X * 2;
+        Assert.Equal(exact + 18, standingIn, 3);
+        Assert.Equal(exact, label.Rect.Width, 3);
+    }
+
+    [Fact]
     public void A_scaled_child_of_a_row_pushes_its_neighbours_aside()
     {
         var ui = new UIFixture();
