@@ -74,6 +74,7 @@ public static class BattleBench
         using var battle = new BenchBattle(units, seed, zombieRush);
         var app = battle.App;
         var floor = new PhysicsFloor(app.World.Physics);
+        var passesFloor = new PhysicsFloor(app.World.Physics, sourcePasses: true);
         double warmupFrom = app.World.Clock.TimeExact;
         var warmWall = Stopwatch.StartNew();
         var quiet = Stopwatch.StartNew();
@@ -83,7 +84,11 @@ public static class BattleBench
         {
             battle.TopUp();
             battle.Step();
-            for (; steps < app.World.Stats.FixedSteps; steps++) floor.Step(app.World.Clock.FixedDeltaTime);
+            for (; steps < app.World.Stats.FixedSteps; steps++)
+            {
+                floor.Step(app.World.Clock.FixedDeltaTime);
+                passesFloor.Step(app.World.Clock.FixedDeltaTime);
+            }
             long now = JitInfo.GetCompiledMethodCount();
             if (now == compiled) continue;
             compiled = now;
@@ -99,12 +104,17 @@ public static class BattleBench
         // The bare world steps once after every game step, where that step left the bodies; its own
         // set-up and allocations are kept out of the game's figures.
         var floor = new PhysicsFloor(app.World.Physics);
-        long floorTicks = 0, floorSteps = 0, floorAllocated = 0;
+        // With other solver passes than the library's, a second bare world at the game's passes takes every
+        // other step instead: what those save shows apart from what the engine adds, and the game's step is
+        // still followed by one bare step, as it always was.
+        var passesFloor = HasOwnPasses(app.World.Physics) ? new PhysicsFloor(app.World.Physics, sourcePasses: true) : null;
+        long floorTicks = 0, passesTicks = 0, floorSteps = 0, passesSteps = 0, floorAllocated = 0;
         int floorBodies = 0;
         var stats = app.World.Stats;
         stats.Reset();
         var steps = new List<double>(capacity: (int)(seconds * 50) + 16);
         double start = app.World.Clock.TimeExact;
+        long builtBefore = GamePlayManager.Pool.ObjectsMade;
         sampler?.Pause(false);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
@@ -123,7 +133,20 @@ public static class BattleBench
             for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
             sampler?.Pause(true);
             long floorFrom = GC.GetAllocatedBytesForCurrentThread();
-            for (long s = lastSteps; s < stats.FixedSteps; s++, floorSteps++) floorTicks += floor.Step(app.World.Clock.FixedDeltaTime);
+            for (long s = lastSteps; s < stats.FixedSteps; s++)
+            {
+                float dt = app.World.Clock.FixedDeltaTime;
+                if (passesFloor != null && s % 2 == 1)
+                {
+                    passesTicks += passesFloor.Step(dt);
+                    passesSteps++;
+                }
+                else
+                {
+                    floorTicks += floor.Step(dt);
+                    floorSteps++;
+                }
+            }
             floorBodies = Math.Max(floorBodies, floor.BodyCount);
             if (lastSteps / 50 != stats.FixedSteps / 50)
             {
@@ -145,11 +168,16 @@ public static class BattleBench
         double p99 = steps.Count == 0 ? 0 : steps[(int)Math.Min(steps.Count - 1, Math.Ceiling(steps.Count * 0.99) - 1)];
         double share = stats.FixedStepTicks == 0 ? 0 : stats.PhysicsTicks / (double)stats.FixedStepTicks;
         double library = MicrosPerStep(stats.LibraryTicks, stats);
-        double floorMean = floorSteps == 0 ? 0 : floorTicks * 1e6 / Stopwatch.Frequency / floorSteps;
+        double floorMean = MicrosPer(floorTicks, floorSteps);
+        double passesMean = passesFloor == null ? floorMean : MicrosPer(passesTicks, passesSteps);
         var result = new BattleBenchResult(battle.Mode, units, (app.World.Clock.TimeExact - start) / wall.Elapsed.TotalSeconds, mean, p99, share,
-            steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean);
-        Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies");
+            steps.Count == 0 ? 0 : allocated / (double)steps.Count, floorMean, library, passesMean);
+        Console.Error.WriteLine($"  {units} units: the bare world held up to {floorBodies} bodies; the pools built {GamePlayManager.Pool.ObjectsMade - builtBefore} objects while timed");
         Console.Error.WriteLine(FormattableString.Invariant($"  {units} units: library step {library:F1} µs of the game's {mean:F1}; the floor's {floorMean:F1}"));
+        var passes = app.World.Physics;
+        if (passesFloor != null)
+            Console.Error.WriteLine(FormattableString.Invariant(
+                $"  {units} units: at the game's solver passes ({passes.VelocityPasses} / {passes.PositionPasses} instead of {PhysicsWorld.LibraryVelocityPasses} / {PhysicsWorld.LibraryPositionPasses}) the bare world steps in {passesMean:F1} µs ({passesMean / floorMean:F2} of the floor); the game's step is {mean / passesMean:F2} of that, its library step {library / passesMean:F2}"));
         Console.Error.WriteLine(FormattableString.Invariant(
             $"  {units} units: µs per step: fixed updates {MicrosPerStep(stats.FixedUpdateTicks, stats):F1}, body preparation {MicrosPerStep(stats.PrepareTicks, stats):F1}, trigger sweep {MicrosPerStep(stats.SweepTicks, stats):F1}, library {library:F1}, write-back {MicrosPerStep(stats.WriteBackTicks, stats):F1}, rest {MicrosPerStep(stats.FixedStepTicks - stats.FixedUpdateTicks - stats.PrepareTicks - stats.SweepTicks - stats.LibraryTicks - stats.WriteBackTicks, stats):F1}"));
         Console.Error.WriteLine($"  {units} units: game world {Describe(gameCensus, censuses)}");
@@ -159,8 +187,15 @@ public static class BattleBench
         return result;
     }
 
+    private static bool HasOwnPasses(PhysicsWorld physics) =>
+        physics.VelocityPasses != PhysicsWorld.LibraryVelocityPasses || physics.PositionPasses != PhysicsWorld.LibraryPositionPasses;
+
+    private static double MicrosPer(long ticks, long steps) => steps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / steps;
+
     private static double MicrosPerStep(long ticks, StepStats stats) => stats.FixedSteps == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / stats.FixedSteps;
 
     private static string Describe(PhysicsCensus sum, int samples) => samples == 0 ? "not sampled" : FormattableString.Invariant(
-        $"{sum.Bodies / (double)samples:F0} bodies, {sum.AwakeBodies / (double)samples:F0} awake, {sum.Contacts / (double)samples:F0} contacts, {sum.TouchingContacts / (double)samples:F0} touching, {sum.TouchingFixed / (double)samples:F0} of them with a wall (mean of {samples} samples)");
+        $"{sum.Bodies / (double)samples:F0} bodies ({sum.SwitchedOff / (double)samples:F0} switched off), {sum.AwakeBodies / (double)samples:F0} awake ({sum.AwakeShapeless / (double)samples:F0} without a shape), {sum.Contacts / (double)samples:F0} contacts, {sum.TouchingContacts / (double)samples:F0} touching, {sum.TouchingFixed / (double)samples:F0} of them with a wall, touching units sunk {Percent(sum.SinkSum, sum.RoundPairs)} of their radii on average, {sum.SinkMax * 100:F1} % at most (mean of {samples} samples)");
+
+    private static string Percent(double sum, int count) => count == 0 ? "-" : FormattableString.Invariant($"{sum * 100 / count:F2} %");
 }

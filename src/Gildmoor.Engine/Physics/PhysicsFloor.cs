@@ -19,8 +19,15 @@ public sealed class PhysicsFloor
     private readonly Dictionary<PhysicsBody, Body> _copies = new();
     private readonly HashSet<PhysicsBody> _seen = new();
     private readonly List<PhysicsBody> _gone = new();
+    private readonly bool _sourcePasses;
 
-    public PhysicsFloor(PhysicsWorld source) => _source = source;
+    /// <param name="sourcePasses">Step with the game world's solver passes instead of the library's own, which
+    /// separates what the pass counts save from what the engine and the game add.</param>
+    public PhysicsFloor(PhysicsWorld source, bool sourcePasses = false)
+    {
+        _source = source;
+        _sourcePasses = sourcePasses;
+    }
 
     public int BodyCount => _copies.Count;
 
@@ -32,7 +39,8 @@ public sealed class PhysicsFloor
     {
         Mirror();
         long start = Stopwatch.GetTimestamp();
-        TimeOfImpactPass.StepWith(_bare, dt);
+        var passes = _sourcePasses ? _source.Passes : PhysicsWorld.LibraryPasses;
+        TimeOfImpactPass.StepWith(_bare, dt, ref passes);
         return Stopwatch.GetTimestamp() - start;
     }
 

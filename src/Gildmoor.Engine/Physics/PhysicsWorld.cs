@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -44,8 +45,51 @@ public sealed class PhysicsWorld
     private bool _delivering;
     private StepWorker? _worker;
     private float _aheadDelta;
+    private SolverIterations _passes = LibraryPasses;
 
     internal PhysicsWorld(World world) => _world = world;
+
+    /// <summary>The most solver passes of either kind a world takes per step.</summary>
+    public const int MaxSolverPasses = 100;
+
+    /// <summary>The velocity passes the physics library itself uses; every world starts with them.</summary>
+    public static int LibraryVelocityPasses => Settings.VelocityIterations;
+
+    /// <summary>The position passes the physics library itself uses; every world starts with them.</summary>
+    public static int LibraryPositionPasses => Settings.PositionIterations;
+
+    internal static SolverIterations LibraryPasses => new()
+    {
+        VelocityIterations = Settings.VelocityIterations,
+        PositionIterations = Settings.PositionIterations,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
+
+    /// <summary>Velocity passes per step: more make stacked pushes stiffer, each costs a walk over every contact.</summary>
+    public int VelocityPasses => _passes.VelocityIterations;
+
+    /// <summary>Position passes per step: the most spent pulling sinking shapes apart (they stop once none sinks).</summary>
+    public int PositionPasses => _passes.PositionIterations;
+
+    internal SolverIterations Passes => _passes;
+
+    /// <summary>Sets both kinds of solver pass, each 1 to <see cref="MaxSolverPasses"/>; anything else is reported and changes nothing.</summary>
+    public bool SetSolverPasses(int velocity, int position)
+    {
+        if (!IsPassCount(velocity) || !IsPassCount(position))
+        {
+            _world.Log.Error($"Physics: solver passes {velocity} / {position} are outside 1..{MaxSolverPasses}, kept {VelocityPasses} / {PositionPasses}");
+            return false;
+        }
+        Settle();
+        _passes.VelocityIterations = velocity;
+        _passes.PositionIterations = position;
+        return true;
+    }
+
+    public static bool IsPassCount(int passes) => passes is >= 1 and <= MaxSolverPasses;
 
     /// <summary>Simulated bodies, for diagnostics and tests.</summary>
     internal int SimulatedBodyCount => _bodies.Count;
@@ -131,7 +175,7 @@ public sealed class PhysicsWorld
     {
         BeginStep();
         long start = Stopwatch.GetTimestamp();
-        TimeOfImpactPass.StepWithout(_aether, dt);
+        TimeOfImpactPass.StepWithout(_aether, dt, ref _passes);
         _world.Stats.LibraryTicks += Stopwatch.GetTimestamp() - start;
         EndStep();
     }
@@ -163,7 +207,7 @@ public sealed class PhysicsWorld
         EndStep();
     }
 
-    private void StepAheadOnWorker() => TimeOfImpactPass.StepWithout(_aether, _aheadDelta);
+    private void StepAheadOnWorker() => TimeOfImpactPass.StepWithout(_aether, _aheadDelta, ref _passes);
 
     /// <summary>
     /// Waits until no library step runs on the worker. Whatever changes the library's bodies, fixtures or

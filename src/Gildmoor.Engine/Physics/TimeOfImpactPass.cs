@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Gildmoor.Engine.Physics;
@@ -15,13 +16,13 @@ internal static class TimeOfImpactPass
 
     // Every game body ignores the pass (nothing moves fast enough to tunnel), yet the library still walks
     // every contact for it unless the switch is off.
-    public static void StepWithout(AetherWorld world, float dt)
+    public static void StepWithout(AetherWorld world, float dt, ref SolverIterations passes)
     {
         Gate.EnterReadLock();
         try
         {
             Settings.ContinuousPhysics = false;
-            world.Step(dt);
+            world.Step(dt, ref passes);
         }
         finally
         {
@@ -29,14 +30,14 @@ internal static class TimeOfImpactPass
         }
     }
 
-    /// <summary>The library's default step, as a bare world takes it.</summary>
-    public static void StepWith(AetherWorld world, float dt)
+    /// <summary>The library's default step, as a bare world takes it (with the given solver passes).</summary>
+    public static void StepWith(AetherWorld world, float dt, ref SolverIterations passes)
     {
         Gate.EnterWriteLock();
         try
         {
             Settings.ContinuousPhysics = true;
-            world.Step(dt);
+            world.Step(dt, ref passes);
         }
         finally
         {

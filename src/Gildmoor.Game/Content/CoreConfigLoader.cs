@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Gildmoor.Engine.Physics;
 using Gildmoor.Game.Core;
 
 namespace Gildmoor.Game.Content;
@@ -68,6 +69,8 @@ public static class CoreConfigLoader
             check.Number(field, v => v >= 1, "must be at least 1");
         foreach (string field in new[] { nameof(GameConfig._ReadyUnitsPerKind), nameof(GameConfig._ReadyDeathEffects) })
             check.Number(field, v => v >= 0, "must not be negative");
+        foreach (string field in new[] { nameof(GameConfig._PhysicsVelocityPasses), nameof(GameConfig._PhysicsPositionPasses) })
+            check.Number(field, v => PhysicsWorld.IsPassCount((int)v), $"must be from 1 to {PhysicsWorld.MaxSolverPasses}");
         check.Number(nameof(GameConfig._MaxResetIAPHours), v => v >= config._MinResetIAPHours, "must not be below _MinResetIAPHours");
         foreach (string field in SpriteFields)
             check.Text(field, name => !string.IsNullOrWhiteSpace(name), "must name a sprite");

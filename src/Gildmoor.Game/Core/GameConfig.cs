@@ -1,3 +1,5 @@
+using Gildmoor.Engine.Physics;
+
 namespace Gildmoor.Game.Core;
 
 /// <summary>The global rule record. Sprite fields hold sprite names.</summary>
@@ -20,6 +22,14 @@ public sealed class GameConfig
 
     /// <summary>Death bursts and body marks of each side built when a battle starts, so deaths do not build them mid-battle.</summary>
     public int _ReadyDeathEffects;
+
+    /// <summary>
+    /// The battle physics' solver passes per step. Fewer are cheaper on a crowded lane; too few let
+    /// pushed units sink into each other.
+    /// </summary>
+    public int _PhysicsVelocityPasses = PhysicsWorld.LibraryVelocityPasses;
+
+    public int _PhysicsPositionPasses = PhysicsWorld.LibraryPositionPasses;
     public string _SprEnableBtn = "";
     public string _SprDisAbleBtn = "";
     public string _SprEnableBtnUnlockUnit = "";

@@ -15,6 +15,8 @@ public static class MainSceneBuilder
         Backdrop.Build(world);
         SceneryBuilder.Build(world, camera);
         BattleLayers.Configure(world.Physics);
+        var rules = context.Config.GameConfig;
+        world.Physics.SetSolverPasses(rules._PhysicsVelocityPasses, rules._PhysicsPositionPasses);
         var report = new ContentReport();
         var battle = BattleContent.Load(context.ContentDir, report);
         var cardContent = CardContentLoader.Load(context.ContentDir, report, CardPortraitArt.Exists);

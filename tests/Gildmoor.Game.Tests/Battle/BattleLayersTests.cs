@@ -4,6 +4,7 @@ using Gildmoor.Engine.Physics;
 using Gildmoor.Game.Battle;
 using Gildmoor.Game.Content;
 using Gildmoor.Game.Core;
+using Gildmoor.Game.Tests.TestSupport;
 using Orvane.Gildmoor.Enum;
 
 namespace Gildmoor.Game.Tests.Battle;
@@ -42,6 +43,17 @@ public sealed class BattleLayersTests
 
         Assert.Equal(meet, world.Physics.GetLayerCollision(a, b));
         Assert.Equal(meet, world.Physics.GetLayerCollision(b, a));
+    }
+
+    [Fact]
+    public void The_main_scene_steps_its_physics_with_the_solver_passes_of_the_rules()
+    {
+        var rules = CoreConfigLoader.LoadGameConfig(ContentLocator.Find(), new ContentReport());
+        using var host = GameTestHost.Start();
+
+        host.RunUntil(() => GamePlayManager._Instance != null, 12, "the main scene");
+
+        Assert.Equal((rules._PhysicsVelocityPasses, rules._PhysicsPositionPasses), (host.World.Physics.VelocityPasses, host.World.Physics.PositionPasses));
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed class ContentLintTests
     [InlineData("game-config.json", "\"_GachaStep\": 5,", "", "content/game-config.json: _GachaStep: missing")]
     [InlineData("game-config.json", "\"_GachaStep\": 5", "\"_GachaStep\": 0", "content/game-config.json: _GachaStep: must be at least 1")]
     [InlineData("game-config.json", "\"_ReadyDeathEffects\": 10", "\"_ReadyDeathEffects\": -1", "content/game-config.json: _ReadyDeathEffects: must not be negative")]
+    [InlineData("game-config.json", "\"_PhysicsPositionPasses\": 2", "\"_PhysicsPositionPasses\": 0", "content/game-config.json: _PhysicsPositionPasses: must be from 1 to 100")]
     [InlineData("default-player.json", "\"_Gold\": 0.0,", "\"_Gold\": 0.0, \"_Silver\": 1,", "content/default-player.json: _Silver: unknown member")]
     // settings.json
     [InlineData("settings.json", "\"FillRate\": 1,", "", "content/settings.json: Ads.FillRate: missing")]
