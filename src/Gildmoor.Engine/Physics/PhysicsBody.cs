@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -7,9 +8,10 @@ namespace Gildmoor.Engine.Physics;
 
 /// <summary>
 /// The one simulated body of a scene object, shared by its colliders. Driven by the object's rigid
-/// body while that is active; otherwise it follows the object. The physics library sees it only while
-/// it is driven or holds a solid shape; triggers never reach the library. All changes to the library's
-/// body happen outside its step, where it allows them.
+/// body while that is active; otherwise it follows the object. The physics library steps it only while
+/// it holds a solid shape (a driven body without one is moved by the engine exactly as the library would
+/// move it); triggers never reach the library. All changes to the library's body happen outside its
+/// step, where it allows them.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -26,6 +28,7 @@ internal sealed class PhysicsBody
     private bool _writtenBack;
     private bool _driven;
     private bool _massDirty;
+    private bool _coasting;
 
     public PhysicsBody(AetherWorld aether, GameObject owner)
     {
@@ -95,12 +98,16 @@ internal sealed class PhysicsBody
             return;
         }
         var type = driven && !RigidBody!.IsKinematic ? BodyType.Dynamic : BodyType.Kinematic;
+        // Driven with nothing solid (a projectile, a unit inside its base): nothing can touch it, so the
+        // engine moves it as the library would, and the library, which would solve it as an island of
+        // its own, skips it. It keeps its place among the library's bodies for when a shape comes back.
+        bool coasting = !anySolid;
         bool rebuildAll = false;
         if (_body == null) _body = Create(type);
         else if (_body.World == null) Recreate(type);
         else
         {
-            if (!_body.Enabled) _body.Enabled = true;
+            if (!_body.Enabled && !coasting) _body.Enabled = true;
             if (_body.BodyType != type)
             {
                 _body.BodyType = type;
@@ -113,12 +120,16 @@ internal sealed class PhysicsBody
         SyncFixtures(rebuildAll);
         ApplyMass();
         SyncPosition();
+        _coasting = coasting;
+        // Switched off without a shape: no proxy or contact goes with it.
+        if (coasting && _body.Enabled) _body.Enabled = false;
     }
 
     /// <summary>Copies a driven body's new position to its object after a step.</summary>
-    public void WriteBack()
+    public void WriteBack(float dt)
     {
         if (!_driven || _body == null) return;
+        if (_coasting) Coast(_body, dt);
         var position = _body.Position.ToNumerics();
         if (position == _syncedPosition) return;
         // Nothing moves the object during the library's step, so the height measured before it still holds.
@@ -128,6 +139,21 @@ internal sealed class PhysicsBody
         _writtenBack = true;
         _syncedPosition = _worldPosition.XY();
         Current = _syncedPosition;
+    }
+
+    // The library's own integration of a body without contacts, operation for operation: its velocity
+    // kept (no forces, no damping), its travel capped per step, its centre moved by the step's travel.
+    private static void Coast(Body body, float dt)
+    {
+        var velocity = body.LinearVelocity;
+        var travel = dt * velocity;
+        if (travel.X * travel.X + travel.Y * travel.Y > Settings.MaxTranslationSquared)
+        {
+            velocity *= Settings.MaxTranslation / travel.Length();
+            body.LinearVelocity = velocity;
+        }
+        var position = body.Position + dt * velocity;
+        body.SetTransformIgnoreContacts(ref position, body.Rotation);
     }
 
     /// <summary>Whether its rigid body drives the library's body, as the last preparation left it.</summary>
@@ -264,6 +290,7 @@ internal sealed class PhysicsBody
     public PhysicsBody SetAside()
     {
         _driven = false;
+        _coasting = false;
         _massDirty = false;
         Position = default;
         Current = default;
@@ -292,6 +319,7 @@ internal sealed class PhysicsBody
     {
         if (_body == null) return;
         if (_driven) HandOver(false);
+        _coasting = false;
         var colliders = Colliders;
         for (int i = 0; i < colliders.Count; i++) RemoveFixture(colliders[i]);
         if (_body.Enabled) _body.Enabled = false;

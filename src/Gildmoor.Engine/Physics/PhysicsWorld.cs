@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
         long start = Stopwatch.GetTimestamp();
         TimeOfImpactPass.StepWithout(_aether, dt, ref _passes);
         _world.Stats.LibraryTicks += Stopwatch.GetTimestamp() - start;
-        EndStep();
+        EndStep(dt);
     }
 
     /// <summary>
@@ -204,7 +204,7 @@ public sealed class PhysicsWorld
         {
             _world.Stats.LibraryTicks += worker.LastRunTicks;
         }
-        EndStep();
+        EndStep(_aheadDelta);
     }
 
     private void StepAheadOnWorker() => TimeOfImpactPass.StepWithout(_aether, _aheadDelta, ref _passes);
@@ -246,11 +246,11 @@ public sealed class PhysicsWorld
         stats.SweepTicks += Stopwatch.GetTimestamp() - prepared;
     }
 
-    private void EndStep()
+    private void EndStep(float dt)
     {
         long start = Stopwatch.GetTimestamp();
         var driven = _driven;
-        for (int i = 0; i < driven.Count; i++) driven[i].WriteBack();
+        for (int i = 0; i < driven.Count; i++) driven[i].WriteBack(dt);
         // Not kept past the step: a cleared battlefield's bodies would stay reachable from here.
         driven.Clear();
         _world.Stats.WriteBackTicks += Stopwatch.GetTimestamp() - start;

@@ -150,4 +150,34 @@ public class RigidBodyTests
         Assert.All(bodies, b => Assert.InRange(b.Position.Y, 0.75f, 0.85f));
         Assert.Equal(0, quietest);
     }
+
+    /// <summary>
+    /// A driven body with nothing solid is moved by the engine, not the library; it must land where the
+    /// library would have put it, to the last bit, or every battle with a projectile in it would drift.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, -0.5f, false)]
+    [InlineData(-0.37f, 0.113f, true)]
+    [InlineData(130f, 45f, false)] // over the library's travel cap per step
+    public void A_driven_body_without_a_solid_shape_moves_as_the_library_moves_a_lone_body(float vx, float vy, bool kinematic)
+    {
+        var scene = new PhysicsScene();
+        var start = new Vector2(0.731f, -2.17f);
+        var shot = scene.Circle("Shot", start, radius: 0.2f, trigger: true, mass: 3, kinematic: kinematic);
+        var body = shot.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector2(vx, vy);
+        var bare = new nkast.Aether.Physics2D.Dynamics.World(default(nkast.Aether.Physics2D.Common.Vector2));
+        var lone = bare.CreateBody(start.ToAether(), 0, kinematic ? nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic : nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+        lone.FixedRotation = true;
+        if (!kinematic) lone.Mass = 3;
+        lone.LinearVelocity = new Vector2(vx, vy).ToAether();
+
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            bare.Step(scene.World.Clock.FixedDeltaTime);
+            Assert.Equal(lone.Position.ToNumerics(), shot.WorldPosition.XY());
+            Assert.Equal(lone.LinearVelocity.ToNumerics(), body.Velocity);
+        }
+    }
 }
