@@ -19,6 +19,7 @@ internal sealed class PhysicsBody
     private Body? _body;
     // A library body made before the object first lived, taken when it first enters the simulation.
     private Body? _ahead;
+    private int _aheadColliders;
     private Vector2 _syncedPosition;
     // The object's world position and absolute scale as of its transform stamp: most objects are only
     // moved by their own write-back, so the next step need not walk up the parents again.
@@ -247,6 +248,7 @@ internal sealed class PhysicsBody
     {
         _syncedPosition = Owner.WorldPosition.XY();
         var body = _ahead ?? new Body();
+        if (_ahead != null) Owner.World.Physics.AheadEntered(_aheadColliders);
         _ahead = null;
         body.Position = _syncedPosition.ToAether();
         body.Rotation = 0;
@@ -267,10 +269,12 @@ internal sealed class PhysicsBody
     /// now, belonging to no world and no body, for its first step to take instead of making them. A shape
     /// is made for the size and offset the object has now; one that measures otherwise then is made anew.
     /// </summary>
-    public void MakeAhead()
+    /// <returns>How many colliders it holds when it had nothing made ahead yet, else 0.</returns>
+    public int MakeAhead()
     {
-        if (_body != null) return;
-        _ahead ??= new Body();
+        if (_body != null || _ahead != null) return 0;
+        _ahead = new Body();
+        _aheadColliders = Colliders.Count;
         var scale = Vector3.Abs(Owner.WorldScale);
         var position = Owner.WorldPosition;
         var colliders = Colliders;
@@ -284,6 +288,7 @@ internal sealed class PhysicsBody
             c.MadeSize = size;
             c.MadeOffset = offset;
         }
+        return _aheadColliders;
     }
 
     /// <summary>Kept with a retired object: its state goes back to that of a body not yet simulated.</summary>

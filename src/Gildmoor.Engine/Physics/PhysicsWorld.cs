@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
     private readonly List<TriggerEvent> _events = new();
     private readonly List<Behaviour> _recipients = new();
     private int _nextColliderId;
+    // Colliders of the bodies made ahead that have not entered the simulation yet.
+    private int _aheadColliders;
     private bool _delivering;
     private StepWorker? _worker;
     private float _aheadDelta;
@@ -363,13 +365,25 @@ public sealed class PhysicsWorld
         return body;
     }
 
-    /// <summary>The library's parts of every body in the tree made now, outside its world (see <see cref="PhysicsBody.MakeAhead"/>).</summary>
+    /// <summary>
+    /// The library's parts of every body in the tree made now, outside its world (see <see cref="PhysicsBody.MakeAhead"/>),
+    /// and room for the partners its colliders will touch: the objects made ahead come out in a burst, all
+    /// new to the simulation at once.
+    /// </summary>
     internal void MakeAhead(GameObject root)
     {
-        if (_bodyOf.TryGetValue(root, out var body)) body.MakeAhead();
-        var children = root.Children;
-        for (int i = 0; i < children.Count; i++) MakeAhead(children[i]);
+        MakeAheadIn(root);
+        _touching.KeepSpareLists(_aheadColliders);
     }
+
+    private void MakeAheadIn(GameObject obj)
+    {
+        if (_bodyOf.TryGetValue(obj, out var body)) _aheadColliders += body.MakeAhead();
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) MakeAheadIn(children[i]);
+    }
+
+    internal void AheadEntered(int colliders) => _aheadColliders -= colliders;
 
     private void ReleaseIfEmpty(PhysicsBody body)
     {

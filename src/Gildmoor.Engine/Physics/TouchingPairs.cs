@@ -20,6 +20,7 @@ internal sealed class TouchingPairs
     private int _step;
     private int _marked;
     private readonly Stack<List<Collider>> _spareLists = new();
+    private int _listsMade;
     // Lists a crowd grew past the made-for size: handed to the collider whose list fills up next, so a
     // crowd in steady play finds room made by an earlier one instead of growing lists again.
     private readonly List<List<Collider>> _spareRoomy = new();
@@ -160,6 +161,14 @@ internal sealed class TouchingPairs
     }
 
     /// <summary>Takes back the partner list of a collider that is gone, for the colliders made after it.</summary>
+    /// <summary>Makes partner lists until <paramref name="count"/> are spare, so that many colliders new to touching take one each without building it.</summary>
+    public void KeepSpareLists(int count)
+    {
+        for (; _spareLists.Count < count; _listsMade++) _spareLists.Push(new List<Collider>(PartnersMadeFor));
+        // Every list made can come back at once (a battle's end), and the stack would grow then.
+        _spareLists.EnsureCapacity(_listsMade);
+    }
+
     public void Release(Collider c)
     {
         if (c.Partners == null) return;
@@ -206,7 +215,12 @@ internal sealed class TouchingPairs
 
     // Made with room for a crowd. A grown list is kept for a list that fills up, never handed to a
     // newcomer: that would leave the next crowd to grow a small one again.
-    private List<Collider> NewList() => _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(PartnersMadeFor);
+    private List<Collider> NewList()
+    {
+        if (_spareLists.Count > 0) return _spareLists.Pop();
+        _listsMade++;
+        return new List<Collider>(PartnersMadeFor);
+    }
 
     private static void Unlink(ColliderPair pair)
     {

@@ -18,11 +18,17 @@ public class MadeAheadTests
     {
         var fresh = new PhysicsScene();
         var ahead = new PhysicsScene();
-        // Apart, so the measured entry meets nothing: a first contact between two shapes is the library's own to make.
+        // Apart, so the measured entry makes no contact (a first one between two shapes is the library's own
+        // to make), but inside a gate that is already in touch with the wall.
         Vector2[] at = [new(0, 0), new(0.1f, 1f)];
-        foreach (var scene in new[] { fresh, ahead }) scene.Circle("Wall", new Vector2(1.2f, 0.15f), 0.3f);
+        foreach (var scene in new[] { fresh, ahead })
+        {
+            scene.Circle("Wall", new Vector2(1.2f, 0.15f), 0.3f);
+            scene.World.CreateObject("Gate").AddComponent(new CircleCollider { Radius = 1.4f, IsTrigger = true });
+            scene.Steps(3);
+        }
         var kept = at.Select((p, i) => Keep(ahead.World, Mover(ahead.World, "Mover" + i, p, box))).ToArray();
-        foreach (var scene in new[] { fresh, ahead }) scene.Steps(5);
+        foreach (var scene in new[] { fresh, ahead }) scene.Steps(3);
 
         // The first one warms what a first entry runs; the second one is measured.
         var movers = new List<(GameObject Fresh, GameObject Ahead)>();
