@@ -109,6 +109,10 @@ public static class BattleBench
         // still followed by one bare step, as it always was.
         var passesFloor = HasOwnPasses(app.World.Physics) ? new PhysicsFloor(app.World.Physics, sourcePasses: true) : null;
         long floorTicks = 0, passesTicks = 0, floorSteps = 0, passesSteps = 0, floorAllocated = 0;
+        // The game's library step and the bare world's at the same passes, part by part.
+        var sameFloor = passesFloor ?? floor;
+        LibraryStepSplit gameSplit = default, bareSplit = default;
+        long gameSplits = 0, bareSplits = 0;
         int floorBodies = 0;
         var stats = app.World.Stats;
         stats.Reset();
@@ -129,6 +133,11 @@ public static class BattleBench
             battle.Step();
             allocating.Note(app.World.Clock.TimeExact, GC.GetAllocatedBytesForCurrentThread() - frameFrom);
             if (stats.FixedSteps == lastSteps) continue;
+            if (stats.FixedSteps - lastSteps == 1)
+            {
+                gameSplit += app.World.Physics.LastLibrarySplit();
+                gameSplits++;
+            }
             double perStep = (stats.FixedStepTicks - lastTicks) / (double)(stats.FixedSteps - lastSteps);
             for (long s = lastSteps; s < stats.FixedSteps; s++) steps.Add(perStep * 1e6 / Stopwatch.Frequency);
             sampler?.Pause(true);
@@ -140,11 +149,16 @@ public static class BattleBench
                 {
                     passesTicks += passesFloor.Step(dt);
                     passesSteps++;
+                    bareSplit += passesFloor.LastLibrarySplit();
+                    bareSplits++;
                 }
                 else
                 {
                     floorTicks += floor.Step(dt);
                     floorSteps++;
+                    if (sameFloor != floor) continue;
+                    bareSplit += floor.LastLibrarySplit();
+                    bareSplits++;
                 }
             }
             floorBodies = Math.Max(floorBodies, floor.BodyCount);
@@ -180,6 +194,7 @@ public static class BattleBench
                 $"  {units} units: at the game's solver passes ({passes.VelocityPasses} / {passes.PositionPasses} instead of {PhysicsWorld.LibraryVelocityPasses} / {PhysicsWorld.LibraryPositionPasses}) the bare world steps in {passesMean:F1} µs ({passesMean / floorMean:F2} of the floor); the game's step is {mean / passesMean:F2} of that, its library step {library / passesMean:F2}"));
         Console.Error.WriteLine(FormattableString.Invariant(
             $"  {units} units: µs per step: fixed updates {MicrosPerStep(stats.FixedUpdateTicks, stats):F1}, body preparation {MicrosPerStep(stats.PrepareTicks, stats):F1}, trigger sweep {MicrosPerStep(stats.SweepTicks, stats):F1}, library {library:F1}, write-back {MicrosPerStep(stats.WriteBackTicks, stats):F1}, rest {MicrosPerStep(stats.FixedStepTicks - stats.FixedUpdateTicks - stats.PrepareTicks - stats.SweepTicks - stats.LibraryTicks - stats.WriteBackTicks, stats):F1}"));
+        Console.Error.WriteLine($"  {units} units: library step in µs (new pairs / contact update / solving / time of impact): game {Describe(gameSplit.Per(gameSplits))}; bare world at the game's passes {Describe(bareSplit.Per(bareSplits))}");
         Console.Error.WriteLine($"  {units} units: game world {Describe(gameCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: bare world {Describe(floorCensus, censuses)}");
         Console.Error.WriteLine($"  {units} units: {battle.Battle.CountUnits(UnitSide.Player)} player / {battle.Battle.CountUnits(UnitSide.Enemy)} enemy alive at the end");
@@ -196,6 +211,8 @@ public static class BattleBench
 
     private static string Describe(PhysicsCensus sum, int samples) => samples == 0 ? "not sampled" : FormattableString.Invariant(
         $"{sum.Bodies / (double)samples:F0} bodies ({sum.SwitchedOff / (double)samples:F0} switched off), {sum.AwakeBodies / (double)samples:F0} awake ({sum.AwakeShapeless / (double)samples:F0} without a shape), {sum.Contacts / (double)samples:F0} contacts, {sum.TouchingContacts / (double)samples:F0} touching, {sum.TouchingFixed / (double)samples:F0} of them with a wall, touching units sunk {Percent(sum.SinkSum, sum.RoundPairs)} of their radii on average, {sum.SinkMax * 100:F1} % at most (mean of {samples} samples)");
+
+    private static string Describe(LibraryStepSplit s) => FormattableString.Invariant($"{s.NewPairs:F1} / {s.ContactUpdate:F1} / {s.Solve:F1} / {s.TimeOfImpact:F1}");
 
     private static string Percent(double sum, int count) => count == 0 ? "-" : FormattableString.Invariant($"{sum * 100 / count:F2} %");
 }

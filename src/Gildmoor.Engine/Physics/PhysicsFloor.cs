@@ -34,6 +34,9 @@ public sealed class PhysicsFloor
     /// <summary>Counts the bare world's bodies and contacts now.</summary>
     public PhysicsCensus Census() => PhysicsCensus.Of(_bare);
 
+    /// <summary>Where the bare world's last step went, as the library timed it.</summary>
+    public LibraryStepSplit LastLibrarySplit() => LibraryStepSplit.Of(_bare);
+
     /// <summary>Copies the game's bodies, then steps the bare world; returns the step's own time in stopwatch ticks.</summary>
     public long Step(float dt)
     {

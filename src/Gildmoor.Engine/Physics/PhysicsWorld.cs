@@ -105,6 +105,13 @@ public sealed class PhysicsWorld
         return PhysicsCensus.Of(_aether);
     }
 
+    /// <summary>Where the library's last step went, as it timed itself (for the benchmarks).</summary>
+    public LibraryStepSplit LastLibrarySplit()
+    {
+        Settle();
+        return LibraryStepSplit.Of(_aether);
+    }
+
     // ---- layers ----
 
     public static int MaskOf(params int[] layers)
