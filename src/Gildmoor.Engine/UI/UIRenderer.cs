@@ -245,7 +245,7 @@ public sealed class UIRenderer
                 var color = run.Color is { } own ? own.MultiplyAlpha(baseColor.A) : baseColor;
                 var at = new Vector2(MathF.Round(x + run.X), MathF.Round(y));
                 _backend.DrawText(run.Text, at, fontPixels, color);
-                if (text.Bold) _backend.DrawText(run.Text, at + new Vector2(boldOffset, 0), fontPixels, color);
+                for (int dx = 1; text.Bold && dx <= boldOffset; dx++) _backend.DrawText(run.Text, at + new Vector2(dx, 0), fontPixels, color);
             }
             y += lineHeight;
         }
@@ -258,9 +258,12 @@ public sealed class UIRenderer
         float y = r.Y + (r.Height - fontPixels * text.LineSpacing) * UIAlignment.Fraction(text.AlignV);
         var at = new Vector2(MathF.Round(x), MathF.Round(y));
         _backend.DrawText(chars, at, fontPixels, color);
-        if (text.Bold) _backend.DrawText(chars, at + new Vector2(BoldOffset(fontPixels), 0), fontPixels, color);
+        float boldOffset = BoldOffset(fontPixels);
+        for (int dx = 1; text.Bold && dx <= boldOffset; dx++) _backend.DrawText(chars, at + new Vector2(dx, 0), fontPixels, color);
     }
 
+    // Bold is the text drawn again up to this far to the right, at every whole pixel on the way: two copies
+    // alone left steps in the slanted ends of a large title's strokes.
     private static float BoldOffset(float fontPixels) => MathF.Max(1, MathF.Round(fontPixels / 24));
 
     // ---- clipping ----

@@ -127,6 +127,23 @@ public sealed class UIRendererTests
         Assert.Equal(expected, Frame(backend, renderer));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_large_bold_label_is_thickened_without_gaps_between_its_copies(bool composed)
+    {
+        var ui = new UIFixture();
+        var label = ui.Box("Title", ui.Root, 0, 0, 800, 200, image: false).GameObject.AddComponent(new UIText { FontSize = 160, Bold = true });
+        if (composed) label.SetText("VICTORY");
+        else label.Text = "VICTORY";
+        var backend = new RecordingBackend();
+
+        new UIRenderer(ui.World, backend).Draw();
+
+        // 80 px at the fixture's half scale: copies one pixel apart up to the bold's width.
+        Assert.Equal(["0,0", "1,0", "2,0", "3,0"], backend.Calls.Select(c => c.Split(' ')[2]));
+    }
+
     [Fact]
     public void Drawing_an_unchanged_interface_again_allocates_nothing()
     {
