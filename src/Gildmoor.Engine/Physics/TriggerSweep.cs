@@ -14,7 +14,8 @@ internal sealed class TriggerSweep
     private const int BucketCount = PhysicsWorld.LayerCount * 2;
 
     private readonly SweepBucket[] _buckets = new SweepBucket[BucketCount];
-    private readonly List<Collider> _moved = new();
+    // Room made up front: the first collider ever to change its layer or trigger flag would grow it mid-battle.
+    private readonly List<Collider> _moved = new(16);
 
     public TriggerSweep()
     {
