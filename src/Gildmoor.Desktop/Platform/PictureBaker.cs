@@ -11,6 +11,9 @@ namespace Gildmoor.Desktop.Platform;
 /// turned from premultiplied into straight colour, and the colour spread one texel into the clear
 /// border so the smoothing at the edge does not darken it; placing the picture at half size smooths it.
 /// A few bakes a frame at most: a battle's first frame meets every look at once, and the rest wait.
+/// Each bake has a target of its own and is read back at the next frame's start: reading a target
+/// mid-frame makes a software rasteriser finish all the painting queued before it (the last frame's
+/// included), a stall of several milliseconds in a crowded battle. Until then the shapes are drawn live.
 /// </summary>
 internal sealed unsafe class PictureBaker : IDisposable
 {
@@ -21,8 +24,9 @@ internal sealed unsafe class PictureBaker : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly ShapeAtlas _atlas;
-    private RenderTexture2D _target;
-    private bool _loaded;
+    private readonly RenderTexture2D[] _targets = new RenderTexture2D[BakesPerFrame];
+    private readonly Pending[] _pending = new Pending[BakesPerFrame];
+    private int _pendingCount;
     // Made at the first bake at the largest size a bake may have, like the scratch target: looks keep
     // coming all through a battle, and a buffer grown to each larger one was thrown away each time.
     private Raylib_cs.Color[] _texels = [];
@@ -37,19 +41,29 @@ internal sealed unsafe class PictureBaker : IDisposable
 
     public void BeginFrame() => _bakesThisFrame = 0;
 
+    /// <summary>
+    /// Keeps the pictures baked last frame; call at the frame's start, once the last frame is shown and the
+    /// shape texture is ready, so neither the read-back nor the write into the shape texture waits.
+    /// </summary>
+    public void KeepLastFramesBakes()
+    {
+        for (int i = 0; i < _pendingCount; i++) Keep(_pending[i], _targets[i]);
+        _pendingCount = 0;
+    }
+
+    private readonly record struct Pending(BakeKey Key, int Width, int Height, float TexelsPerPixel);
+
     /// <summary>Starts drawing into the scratch target; <paramref name="pixelScale"/> is window pixels to framebuffer pixels.</summary>
     public bool Begin(BakeKey key, Vector2 size, float pixelScale)
     {
-        if (IsBaking || _bakesThisFrame >= BakesPerFrame || !(size.X > 0 && size.Y > 0)) return false;
+        if (IsBaking || _bakesThisFrame >= BakesPerFrame || _pendingCount >= BakesPerFrame || !(size.X > 0 && size.Y > 0) || IsPending(key))
+            return false;
         float k = Supersample * pixelScale;
         int w = (int)MathF.Ceiling(size.X * k) + 2 * Padding, h = (int)MathF.Ceiling(size.Y * k) + 2 * Padding;
         if (w > MaxSide || h > MaxSide) return false;
-        if (!_loaded)
-        {
-            _target = Raylib.LoadRenderTexture(MaxSide, MaxSide);
-            _texels = new Raylib_cs.Color[MaxSide * MaxSide];
-            _loaded = true;
-        }
+        int slot = _pendingCount;
+        if (_targets[slot].Id == 0) _targets[slot] = Raylib.LoadRenderTexture(MaxSide, MaxSide);
+        if (_texels.Length == 0) _texels = new Raylib_cs.Color[MaxSide * MaxSide];
         _bakesThisFrame++;
         IsBaking = true;
         _key = key;
@@ -58,7 +72,7 @@ internal sealed unsafe class PictureBaker : IDisposable
         _texelsPerPixel = k;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_targets[slot]);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -80,17 +94,30 @@ internal sealed unsafe class PictureBaker : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         IsBaking = false;
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        _pending[_pendingCount++] = new Pending(_key, _width, _height, _texelsPerPixel);
+    }
+
+    private bool IsPending(BakeKey key)
+    {
+        for (int i = 0; i < _pendingCount; i++)
+            if (_pending[i].Key.Equals(key)) return true;
+        return false;
+    }
+
+    private void Keep(Pending bake, RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            StraightAlpha.Copy((Raylib_cs.Color*)image.Data, image.Width, image.Height, _width, _height, _texels, _width, 0);
+            StraightAlpha.Copy((Raylib_cs.Color*)image.Data, image.Width, image.Height, bake.Width, bake.Height, _texels, bake.Width, 0);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        StraightAlpha.SpreadIntoClear(_texels.AsSpan(0, _width * _height), _width, _height);
-        _atlas.AddPicture(_key, _width, _height, _texelsPerPixel, new ReadOnlySpan<Raylib_cs.Color>(_texels, 0, _width * _height));
+        int count = bake.Width * bake.Height;
+        StraightAlpha.SpreadIntoClear(_texels.AsSpan(0, count), bake.Width, bake.Height);
+        _atlas.AddPicture(bake.Key, bake.Width, bake.Height, bake.TexelsPerPixel, new ReadOnlySpan<Raylib_cs.Color>(_texels, 0, count));
     }
 
     /// <summary>
@@ -115,7 +142,11 @@ internal sealed unsafe class PictureBaker : IDisposable
 
     public void Dispose()
     {
-        if (_loaded) Raylib.UnloadRenderTexture(_target);
-        _loaded = false;
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            if (_targets[i].Id != 0) Raylib.UnloadRenderTexture(_targets[i]);
+            _targets[i] = default;
+        }
+        _pendingCount = 0;
     }
 }

@@ -66,6 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _baker.BeginFrame();
         _fonts.BeginFrame();
         _atlas.BeginFrame();
+        _baker.KeepLastFramesBakes();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(clear));
     }
