@@ -33,4 +33,17 @@ public class ShapeAtlasTests
         for (int bucket = -8; bucket <= 90; bucket++)
             Assert.Equal(MathF.Pow(2, bucket / 4f), ShapeAtlas.BucketSize(bucket));
     }
+
+    [Fact]
+    public void A_stand_in_is_the_nearest_step_scaled_evenly_first_and_larger_before_smaller()
+    {
+        var near = ShapeAtlas.StandInSteps(2, sameProportions: false).ToList();
+        var even = ShapeAtlas.StandInSteps(2, sameProportions: true).ToList();
+
+        Assert.Equal(24, near.Count);
+        var order = near.Select(s => (Ring: Math.Max(Math.Abs(s.A), Math.Abs(s.B)), Uneven: Math.Abs(s.A - s.B), Smaller: -(s.A + s.B))).ToList();
+        Assert.Equal(order.OrderBy(o => o.Ring).ThenBy(o => o.Uneven).ThenBy(o => o.Smaller), order);
+        Assert.Equal([(1, 1), (-1, -1)], near.Take(2));
+        Assert.Equal([(1, 1), (-1, -1), (2, 2), (-2, -2)], even);
+    }
 }

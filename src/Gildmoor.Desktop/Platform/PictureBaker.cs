@@ -34,6 +34,7 @@ internal sealed unsafe class PictureBaker : IDisposable
     private BakeKey _key;
     private int _width, _height;
     private float _texelsPerPixel;
+    private long _standInsAtBegin;
 
     public PictureBaker(ShapeAtlas atlas) => _atlas = atlas;
 
@@ -70,6 +71,7 @@ internal sealed unsafe class PictureBaker : IDisposable
         _width = w;
         _height = h;
         _texelsPerPixel = k;
+        _standInsAtBegin = _atlas.StandIns;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(_targets[slot]);
@@ -94,6 +96,9 @@ internal sealed unsafe class PictureBaker : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         IsBaking = false;
+        // A shape that stood in for one still to be written would be kept in the picture for good: the
+        // picture is baked again once its shapes are all there.
+        if (_atlas.StandIns != _standInsAtBegin) return;
         _pending[_pendingCount++] = new Pending(_key, _width, _height, _texelsPerPixel);
     }
 

@@ -169,8 +169,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Band(new Rectangle(rect.X, rect.Y + radius, radius, side), fill);
             Band(new Rectangle(rect.Right - radius, rect.Y + radius, radius, side), fill);
         }
-        int bucket = ShapeAtlas.Bucket(radius * _pixelScale);
-        PlaceCorners(_atlas.Ellipse(bucket, bucket), ShapeAtlas.BakeRadius(bucket), rect, radius, fill);
+        int bucket = ShapeAtlas.Bucket(radius * _pixelScale), same = bucket;
+        var circle = _atlas.Ellipse(ref bucket, ref same, sameProportions: true);
+        PlaceCorners(circle, ShapeAtlas.BakeRadius(bucket), rect, radius, fill);
     }
 
     /// <summary>The stroke lies inside the rectangle, so a border never grows the element it outlines.</summary>
@@ -194,7 +195,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (corner <= 0) return;
         int bucket = ShapeAtlas.Bucket(corner * _pixelScale);
         int ring = ShapeAtlas.Bucket(thickness * _pixelScale * ShapeAtlas.BucketSize(bucket) / (corner * _pixelScale));
-        PlaceCorners(_atlas.Ring(bucket, ring), ShapeAtlas.BakeRadius(bucket), rect, corner, fill);
+        var baked = _atlas.Ring(ref bucket, ref ring);
+        PlaceCorners(baked, ShapeAtlas.BakeRadius(bucket), rect, corner, fill);
     }
 
     // The four quadrants of a baked circle or ring, each in its corner of the rectangle.
@@ -218,7 +220,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (radii.X <= 0 || radii.Y <= 0) return;
         int bx = ShapeAtlas.Bucket(radii.X * _pixelScale), by = ShapeAtlas.Bucket(radii.Y * _pixelScale);
-        var baked = _atlas.Ellipse(bx, by);
+        var baked = _atlas.Ellipse(ref bx, ref by);
         // Texels to window pixels along each axis; the padding round the ellipse scales with it.
         float sx = radii.X / ShapeAtlas.BakeRadius(bx), sy = radii.Y / ShapeAtlas.BakeRadius(by);
         var dest = new Rectangle(center.X - baked.Width / 2f * sx, center.Y - baked.Height / 2f * sy, baked.Width * sx, baked.Height * sy);
@@ -315,7 +317,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         int bucket = ShapeAtlas.Bucket(scale);
         // A large polygon (a hill, a banner) would lose its edge to the texel cap: it is filled directly.
         if (MathF.Max(size.X, size.Y) * scale > 2 * ShapeAtlas.MaxBake || size.X <= 0 || size.Y <= 0
-            || _atlas.Polygon(points, hash.ToHashCode(), bucket, min, max) is not { } baked)
+            || _atlas.Polygon(points, hash.ToHashCode(), ref bucket, min, max) is not { } baked)
         {
             FillPolygonDirectly(points, toScreen, color);
             return;
@@ -462,6 +464,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public bool BeginPicture(PictureKey key, RectF dest)
     {
         if (!_pictures.Begin(key, dest, _pixelScale)) return false;
+        // The picture is read back at its end, so it waits for the painting anyway: its shapes are its own.
+        _atlas.StandInsAllowed = false;
         // Clips inside the picture are its own; the window's come back when it is done.
         while (_clips.Count > 0) _clipsOutsidePicture.Push(_clips.Pop());
         return true;
@@ -476,6 +480,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _clips.Clear();
         }
         _pictures.End();
+        _atlas.StandInsAllowed = true;
         while (_clipsOutsidePicture.Count > 0) _clips.Push(_clipsOutsidePicture.Pop());
         if (_clips.Count > 0) ApplyScissor(_clips.Peek());
         else Raylib.EndScissorMode();

@@ -15,6 +15,9 @@ namespace Gildmoor.Desktop.Platform;
 /// growing unit reuses a few bakes, and none is magnified or shrunk by more than a tenth). When the
 /// texture is full it is cleared and refilled as shapes are drawn again. Baked pictures of several
 /// shapes (<see cref="PictureBaker"/>) live in it too, so they batch with everything else.
+/// A shape first met mid-frame is baked at once but written into the texture at the next frame's start
+/// (<see cref="WaitingTexels"/>); for the rest of its frame a baked one of nearby steps stands in, placed at
+/// the size asked for. Only a shape with none near is written at once.
 /// The first frame gets a small texture: making the full one costs the software GL tens of
 /// milliseconds (it clears 64 MB), which the start-up cannot spare; the full one replaces it at the
 /// next frame, and the few shapes of the first frame are baked again as they are drawn.
@@ -33,7 +36,9 @@ internal sealed class ShapeAtlas : IDisposable
     private const int WhiteBlock = 8;
 
     private readonly ILog _log;
-    private readonly Dictionary<ShapeKey, Rectangle> _baked = new();
+    private readonly Dictionary<ShapeKey, Baked> _baked = new();
+    private readonly WaitingTexels _waiting = new();
+    private readonly List<ShapeKey> _waitingKeys = new();
     private readonly Dictionary<ShapeKey, Vector2[]> _polygons = new();
     private readonly Dictionary<BakeKey, (Rectangle Texels, float TexelsPerPixel)> _pictures = new();
     private Raylib_cs.Color[] _pixels = new Raylib_cs.Color[64 * 64];
@@ -48,6 +53,16 @@ internal sealed class ShapeAtlas : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>
+    /// Whether a shape missing from the texture may be drawn from a baked one of nearby steps for the rest of
+    /// the frame, its own written at the next frame's start; when not, it is written at once, waiting for the
+    /// painting queued so far.
+    /// </summary>
+    public bool StandInsAllowed { get; set; } = true;
+
+    /// <summary>How many times a stand-in has been handed out, so a picture drawn with one can be told apart.</summary>
+    public long StandIns { get; private set; }
+
     /// <summary>A texel rectangle inside the white corner, for plain fills.</summary>
     public static Rectangle White => new(2, 2, WhiteBlock - 4, WhiteBlock - 4);
 
@@ -57,14 +72,17 @@ internal sealed class ShapeAtlas : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        if (_loaded && _side == Side) return;
-        if (_loaded)
+        if (!_loaded || _side != Side)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(_texture);
+            if (_loaded)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(_texture);
+            }
+            Load(_loaded ? Side : FirstSide);
+            StartOver();
         }
-        Load(_loaded ? Side : FirstSide);
-        StartOver();
+        WriteWaiting();
     }
 
     private unsafe void Load(int side)
@@ -88,56 +106,133 @@ internal sealed class ShapeAtlas : IDisposable
     private const int SmallestBucket = -4;
     private static readonly ImmutableArray<float> BucketSizes = [.. Enumerable.Range(SmallestBucket, 80).Select(b => MathF.Pow(2, b / 4f))];
 
-    /// <summary>An ellipse of the given radius steps: the returned rect holds the ellipse with <see cref="Padding"/> texels round it.</summary>
-    public Rectangle Ellipse(int rx, int ry)
+    /// <summary>
+    /// An ellipse of the given radius steps: the returned rect holds the ellipse with <see cref="Padding"/> texels
+    /// round it. The steps come back changed when a baked ellipse of nearby steps stands in for this frame;
+    /// <paramref name="sameProportions"/> takes only one scaled evenly (a circle stays a circle).
+    /// </summary>
+    public Rectangle Ellipse(ref int rx, ref int ry, bool sameProportions = false)
     {
         var key = new ShapeKey(ShapeBake.Ellipse, rx, ry, 0, 0);
-        return _baked.TryGetValue(key, out var rect) ? rect : BakeEllipse(key, BakeRadius(rx), BakeRadius(ry));
+        if (_baked.TryGetValue(key, out var baked) && baked.Written) return baked.Rect;
+        key = EllipseMissing(key, sameProportions);
+        (rx, ry) = (key.A, key.B);
+        return _baked[key].Rect;
     }
 
     // Apart from the look-up, so only a bake makes the closure: a capture in the look-up's own method is
     // made at every call, hit or not.
-    private Rectangle BakeEllipse(ShapeKey key, float a, float b) =>
-        Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1);
-
-    /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners.</summary>
-    public Rectangle Ring(int radius, int thickness)
+    private ShapeKey EllipseMissing(ShapeKey key, bool sameProportions)
     {
-        var key = new ShapeKey(ShapeBake.Ring, radius, thickness, 0, 0);
-        return _baked.TryGetValue(key, out var rect) ? rect : BakeRing(key, radius, thickness);
+        float a = BakeRadius(key.A), b = BakeRadius(key.B);
+        return Missing(key, sameProportions ? ProportionalSteps : NearSteps, [],
+            later => Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1, later));
     }
 
-    private Rectangle BakeRing(ShapeKey key, int radius, int thickness)
+    /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners; a stand-in as for ellipses.</summary>
+    public Rectangle Ring(ref int radius, ref int thickness)
     {
-        float r = BakeRadius(radius), inner = MathF.Max(0, r - BucketSize(thickness) * r / BucketSize(radius));
-        return Bake(key, r * 2, r * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        var key = new ShapeKey(ShapeBake.Ring, radius, thickness, 0, 0);
+        if (_baked.TryGetValue(key, out var baked) && baked.Written) return baked.Rect;
+        key = RingMissing(key);
+        (radius, thickness) = (key.A, key.B);
+        return _baked[key].Rect;
+    }
+
+    // Stepping both by the same keeps the ring's thickness to its radius, so a stand-in is the same ring scaled.
+    private ShapeKey RingMissing(ShapeKey key)
+    {
+        float r = BakeRadius(key.A), inner = MathF.Max(0, r - BucketSize(key.B) * r / BucketSize(key.A));
+        return Missing(key, ProportionalSteps, [], later => Bake(key, r * 2, r * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = x * x + y * y;
             return d <= r * r && d >= inner * inner;
-        });
+        }, later));
     }
 
     /// <summary>
     /// A polygon in its own units at <paramref name="scaleBucket"/> texels a unit; null when its
     /// content differs from a polygon baked under the same hash. The rect covers the points' bounds
-    /// and the padding round them.
+    /// and the padding round them. The step comes back changed when the polygon baked at a nearby
+    /// scale stands in for this frame.
     /// </summary>
-    public Rectangle? Polygon(ReadOnlySpan<Vector2> points, int hash, int scaleBucket, Vector2 min, Vector2 max)
+    public Rectangle? Polygon(ReadOnlySpan<Vector2> points, int hash, ref int scaleBucket, Vector2 min, Vector2 max)
     {
         var key = new ShapeKey(ShapeBake.Polygon, hash, scaleBucket, points.Length, 0);
-        if (_baked.TryGetValue(key, out var rect)) return SamePoints(_polygons[key], points) ? rect : null;
-        var corners = points.ToArray();
-        rect = BakePolygon(key, corners, scaleBucket, min, max);
-        _polygons[key] = corners;
-        return rect;
+        bool known = _baked.TryGetValue(key, out var baked);
+        if (known && !SamePoints(_polygons[key], points)) return null;
+        if (baked.Written) return baked.Rect;
+        key = Missing(key, ScaleSteps, points, PolygonBake(key, known ? null : points.ToArray(), min, max));
+        scaleBucket = key.B;
+        return _baked[key].Rect;
     }
 
-    private Rectangle BakePolygon(ShapeKey key, Vector2[] corners, int scaleBucket, Vector2 min, Vector2 max)
+    private Action<bool> PolygonBake(ShapeKey key, Vector2[]? corners, Vector2 min, Vector2 max) => later =>
     {
+        if (corners == null) return;
         var size = max - min;
-        float scale = MathF.Min(BucketSize(scaleBucket), MaxBake / MathF.Max(size.X, size.Y));
+        float scale = MathF.Min(BucketSize(key.B), MaxBake / MathF.Max(size.X, size.Y));
         var centre = (min + max) / 2;
-        return Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale));
+        _polygons[key] = corners;
+        Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale), later);
+    };
+
+    // Steps a stand-in may lie from the shape it stands for, nearest first: the same proportions first, then
+    // larger rather than smaller (a bake shrunk blurs less than one magnified).
+    private static readonly ImmutableArray<(int A, int B)> NearSteps = [.. StandInSteps(2, sameProportions: false)];
+    private static readonly ImmutableArray<(int A, int B)> ProportionalSteps = [.. StandInSteps(2, sameProportions: true)];
+    private static readonly ImmutableArray<(int A, int B)> ScaleSteps = [(0, 1), (0, -1), (0, 2), (0, -2)];
+
+    internal static IEnumerable<(int A, int B)> StandInSteps(int reach, bool sameProportions) =>
+        from a in Enumerable.Range(-reach, 2 * reach + 1)
+        from b in Enumerable.Range(-reach, 2 * reach + 1)
+        where (a != 0 || b != 0) && (!sameProportions || a == b)
+        orderby Math.Max(Math.Abs(a), Math.Abs(b)), Math.Abs(a - b), -(a + b)
+        select (a, b);
+
+    /// <summary>
+    /// A shape not in the texture yet. Mid-frame a write into the texture would wait for all the painting
+    /// queued so far, so a written shape of nearby steps stands in and its own waits for the next frame's start;
+    /// with none near (or stand-ins not allowed) its own is written at once. The key to draw comes back.
+    /// </summary>
+    private ShapeKey Missing(ShapeKey key, ImmutableArray<(int A, int B)> steps, ReadOnlySpan<Vector2> points, Action<bool> bake)
+    {
+        bool known = _baked.ContainsKey(key);
+        if (StandInsAllowed && StandIn(key, steps, points) is { } near)
+        {
+            if (!known) bake(true);
+            // Holding it may have filled the texture up, which starts it over without the stand-in.
+            if (IsWritten(near))
+            {
+                StandIns++;
+                return near;
+            }
+            known = _baked.ContainsKey(key);
+        }
+        if (known) WriteWaiting();
+        else bake(false);
+        return key;
+    }
+
+    private ShapeKey? StandIn(ShapeKey key, ImmutableArray<(int A, int B)> steps, ReadOnlySpan<Vector2> points)
+    {
+        foreach (var (a, b) in steps)
+        {
+            var near = key with { A = key.A + a, B = key.B + b };
+            if (IsWritten(near) && (near.Kind != ShapeBake.Polygon || SamePoints(_polygons[near], points))) return near;
+        }
+        return null;
+    }
+
+    private bool IsWritten(ShapeKey key) => _baked.TryGetValue(key, out var baked) && baked.Written;
+
+    // Every place held for the next frame's start, now that nothing drawn from the texture is queued.
+    private void WriteWaiting()
+    {
+        for (int i = 0; i < _waiting.Count; i++) Raylib.UpdateTextureRec(_texture, _waiting.Place(i), _waiting.Texels(i));
+        foreach (var key in _waitingKeys) _baked[key] = _baked[key] with { Written = true };
+        _waiting.Clear();
+        _waitingKeys.Clear();
     }
 
     /// <summary>The texels of a baked picture, or false when there is none (never baked, or gone when the texture filled up).</summary>
@@ -189,7 +284,7 @@ internal sealed class ShapeAtlas : IDisposable
     // Bakes and their coverage tests are compiled optimised at once: the first frame bakes before the
     // runtime would get round to it, and unoptimised they take several times as long.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private Rectangle Bake(ShapeKey key, float width, float height, Func<float, float, bool> inside)
+    private void Bake(ShapeKey key, float width, float height, Func<float, float, bool> inside, bool later)
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
         int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
@@ -206,14 +301,14 @@ internal sealed class ShapeAtlas : IDisposable
                 _pixels[ty * w + tx] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(hits * 255 / (Samples * Samples)));
             }
         }
-        var rect = Store(w, h, new ReadOnlySpan<Raylib_cs.Color>(_pixels, 0, w * h));
-        _baked[key] = rect;
-        return rect;
+        var rect = Store(w, h, new ReadOnlySpan<Raylib_cs.Color>(_pixels, 0, w * h), later);
+        _baked[key] = new Baked(rect, Written: !later);
+        if (later) _waitingKeys.Add(key);
     }
 
     // Each rectangle is kept inside a ring of clear texels: a quad placed at its exact edge still filters
     // a hair of the texel beyond, which would otherwise be a neighbour's (a dark outline's) colour.
-    private Rectangle Store(int w, int h, ReadOnlySpan<Raylib_cs.Color> texels)
+    private Rectangle Store(int w, int h, ReadOnlySpan<Raylib_cs.Color> texels, bool later = false)
     {
         int gw = w + 2 * Gutter, gh = h + 2 * Gutter;
         if (!Reserve(gw, gh, out int x, out int y))
@@ -225,7 +320,8 @@ internal sealed class ShapeAtlas : IDisposable
         var block = _guttered.AsSpan(0, gw * gh);
         block.Fill(new Raylib_cs.Color(255, 255, 255, 0));
         for (int row = 0; row < h; row++) texels.Slice(row * w, w).CopyTo(block.Slice((row + Gutter) * gw + Gutter, w));
-        Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, gw, gh), block);
+        if (later) _waiting.Add(new Rectangle(x, y, gw, gh), block);
+        else Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, gw, gh), block);
         return new Rectangle(x + Gutter, y + Gutter, w, h);
     }
 
@@ -261,6 +357,8 @@ internal sealed class ShapeAtlas : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _baked.Clear();
+        _waiting.Clear();
+        _waitingKeys.Clear();
         _polygons.Clear();
         _pictures.Clear();
         var white = new Raylib_cs.Color[WhiteBlock * WhiteBlock];
@@ -278,6 +376,9 @@ internal sealed class ShapeAtlas : IDisposable
         Ring,
         Polygon,
     }
+
+    /// <summary>Where a shape lies in the texture, and whether its texels are there yet or wait for the next frame's start.</summary>
+    private readonly record struct Baked(Rectangle Rect, bool Written);
 
     private readonly record struct ShapeKey(ShapeBake Kind, int A, int B, int C, int D);
 }
