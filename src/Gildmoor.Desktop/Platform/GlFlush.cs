@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Gildmoor.Desktop.Platform;
 
 /// <summary>
@@ -12,7 +10,8 @@ public sealed unsafe class GlFlush
 {
     private readonly delegate* unmanaged<void> _flush;
 
-    public GlFlush() => _flush = (delegate* unmanaged<void>)FindFlush();
+    // The window's GL library is already loaded by the time the first frame ends; this opens the same one.
+    public GlFlush() => _flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     public bool Available => _flush != null;
 
@@ -21,20 +20,4 @@ public sealed unsafe class GlFlush
         if (_flush != null) _flush();
     }
 
-    // The window's GL library is already loaded by the time the first frame ends; this opens the same one.
-    private static nint FindFlush()
-    {
-        foreach (string library in Libraries())
-        {
-            if (NativeLibrary.TryLoad(library, out nint handle) && NativeLibrary.TryGetExport(handle, "glFlush", out nint flush)) return flush;
-        }
-        return 0;
-    }
-
-    private static string[] Libraries()
-    {
-        if (OperatingSystem.IsWindows()) return ["opengl32.dll"];
-        if (OperatingSystem.IsMacOS()) return ["/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-        return ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-    }
 }

@@ -30,6 +30,8 @@ internal sealed unsafe class PictureBaker : IDisposable
     // Made at the first bake at the largest size a bake may have, like the scratch target: looks keep
     // coming all through a battle, and a buffer grown to each larger one was thrown away each time.
     private Raylib_cs.Color[] _texels = [];
+    private Raylib_cs.Color[] _read = [];
+    private readonly GlReadback _readback = new();
     private int _bakesThisFrame;
     private BakeKey _key;
     private int _width, _height;
@@ -64,7 +66,11 @@ internal sealed unsafe class PictureBaker : IDisposable
         if (w > MaxSide || h > MaxSide) return false;
         int slot = _pendingCount;
         if (_targets[slot].Id == 0) _targets[slot] = Raylib.LoadRenderTexture(MaxSide, MaxSide);
-        if (_texels.Length == 0) _texels = new Raylib_cs.Color[MaxSide * MaxSide];
+        if (_texels.Length == 0)
+        {
+            _texels = new Raylib_cs.Color[MaxSide * MaxSide];
+            _read = new Raylib_cs.Color[MaxSide * MaxSide];
+        }
         _bakesThisFrame++;
         IsBaking = true;
         _key = key;
@@ -102,14 +108,7 @@ internal sealed unsafe class PictureBaker : IDisposable
         _pending[_pendingCount++] = new Pending(_key, _width, _height, _texelsPerPixel);
     }
 
-    private bool IsPending(BakeKey key)
-    {
-        for (int i = 0; i < _pendingCount; i++)
-            if (_pending[i].Key.Equals(key)) return true;
-        return false;
-    }
-
-    private void Keep(Pending bake, RenderTexture2D target)
+    private void ReadWholeTarget(Pending bake, RenderTexture2D target)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -120,6 +119,26 @@ internal sealed unsafe class PictureBaker : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private bool IsPending(BakeKey key)
+    {
+        for (int i = 0; i < _pendingCount; i++)
+            if (_pending[i].Key.Equals(key)) return true;
+        return false;
+    }
+
+    private void Keep(Pending bake, RenderTexture2D target)
+    {
+        if (_readback.Available)
+        {
+            fixed (Raylib_cs.Color* read = _read)
+            {
+                _readback.ReadTopLeft(target, bake.Width, bake.Height, read);
+                StraightAlpha.Copy(read, bake.Width, bake.Height, bake.Width, bake.Height, _texels, bake.Width, 0);
+            }
+        }
+        else ReadWholeTarget(bake, target);
         int count = bake.Width * bake.Height;
         StraightAlpha.SpreadIntoClear(_texels.AsSpan(0, count), bake.Width, bake.Height);
         _atlas.AddPicture(bake.Key, bake.Width, bake.Height, bake.TexelsPerPixel, new ReadOnlySpan<Raylib_cs.Color>(_texels, 0, count));

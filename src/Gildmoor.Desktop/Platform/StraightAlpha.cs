@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gildmoor.Desktop.Platform;
 
 /// <summary>
@@ -10,7 +12,10 @@ internal static unsafe class StraightAlpha
     /// <summary>
     /// Copies the <paramref name="width"/> × <paramref name="height"/> texels at the target's top left into
     /// <paramref name="into"/> (<paramref name="intoWidth"/> texels a row) from (<paramref name="at"/>, <paramref name="at"/>) on.
+    /// Compiled optimised at once, as the bakes are: a battle keeps only a few dozen pictures, too few calls for
+    /// the runtime to get round to it, and unoptimised a picture took most of a millisecond at the frame's start.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Copy(Raylib_cs.Color* source, int sourceWidth, int sourceHeight, int width, int height,
         Span<Raylib_cs.Color> into, int intoWidth, int at)
     {
@@ -21,9 +26,13 @@ internal static unsafe class StraightAlpha
             for (int x = 0; x < width; x++)
             {
                 var c = row[x];
-                target[x] = c.A == 0
-                    ? new Raylib_cs.Color(0, 0, 0, 0)
-                    : new Raylib_cs.Color(Straight(c.R, c.A), Straight(c.G, c.A), Straight(c.B, c.A), c.A);
+                // Opaque texels, most of a picture, are the same either way.
+                target[x] = c.A switch
+                {
+                    255 => c,
+                    0 => new Raylib_cs.Color(0, 0, 0, 0),
+                    _ => new Raylib_cs.Color(Straight(c.R, c.A), Straight(c.G, c.A), Straight(c.B, c.A), c.A),
+                };
             }
         }
     }
@@ -31,6 +40,7 @@ internal static unsafe class StraightAlpha
     private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
 
     /// <summary>A clear texel next to the picture takes its neighbours' colour, so filtering across the edge blends towards the picture's own colour rather than towards black.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SpreadIntoClear(Span<Raylib_cs.Color> texels, int width, int height)
     {
         for (int y = 0; y < height; y++)
