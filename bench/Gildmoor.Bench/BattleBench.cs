@@ -62,7 +62,7 @@ public static class BattleBench
             quietSince = clock.TimeExact;
         }
         Console.Error.WriteLine(FormattableString.Invariant(
-            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade - pool.UnitsMadeReady - pool.SparesMadeReady} projectiles and effects built, {pool.UnitsMadeReady} units and {pool.SparesMadeReady} effects made ready at the start)"));
+            $"  {units} units: pools steady after {clock.TimeExact - from:F0} game s ({pool.UnitsMade} units and {built - pool.UnitsMade - pool.UnitsMadeReady - pool.SparesMadeReady} projectiles and effects built, {pool.UnitsMadeReady - pool.UnitsToppedUp} units and {pool.SparesMadeReady} projectiles and effects made ready at the start, {pool.UnitsToppedUp} units made ready to keep the reserve up)"));
     }
 
     // The runtime recompiles hot methods, optimised with what it saw them do, some time after their

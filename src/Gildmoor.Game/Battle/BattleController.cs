@@ -30,6 +30,7 @@ public class BattleController : Behaviour
     public bool _OnPause;
 
     private bool _loaded;
+    private bool _keepsReserve;
 
     public bool OnBattle => _OnBattle;
     public bool IsWin => _IsWin;
@@ -77,19 +78,44 @@ public class BattleController : Behaviour
     }
 
     /// <summary>
-    /// Units of every kind of the given sides' ages built ahead, as many per kind and side as the rules
-    /// keep ready: sides of the same age share their units, so each side adds its own to the count.
+    /// Units of every kind of the given sides' ages built ahead, and the projectiles they shoot, as many
+    /// per kind and side as the rules keep ready: sides of the same age share their units, so each side
+    /// adds its own to the count.
     /// </summary>
     protected void MakeUnitsReady(params AgeConfig?[] sides)
     {
-        int perSide = GamePlayManager._Instance?._GameConfig._ReadyUnitsPerKind ?? 0;
-        if (perSide <= 0) return;
-        var wanted = new Dictionary<ObjectTemplate, int>();
+        if (GamePlayManager._Instance?._GameConfig is not { } config) return;
+        var sidesOf = new Dictionary<ObjectTemplate, int>();
+        var shotsOf = new Dictionary<ObjectTemplate, int>();
+        var orbitOf = new Dictionary<ObjectTemplate, BulletOrbit>();
         foreach (var age in sides)
             for (var kind = UnitType.Basic; age != null && kind <= UnitType.Heavy; kind++)
+            {
                 if (GamePlayManager.GetTemplate(age.GetPrefab(kind)) is { } template)
-                    wanted[template] = wanted.GetValueOrDefault(template) + perSide;
-        GamePlayManager.Pool.MakeReady(World, wanted);
+                    sidesOf[template] = sidesOf.GetValueOrDefault(template) + 1;
+                var skill = GamePlayManager.UnitRecordOf(age, kind)._SkillConfig;
+                if (GamePlayManager.GetTemplate(skill._BulletPrefab) is not { } shot) continue;
+                shotsOf[shot] = shotsOf.GetValueOrDefault(shot) + 1;
+                orbitOf.TryAdd(shot, skill._BulletOrbit);
+            }
+        int perSide = config._ReadyUnitsPerKind;
+        var pool = GamePlayManager.Pool;
+        pool.MakeReady(World, sidesOf.Select(s => KeyValuePair.Create(s.Key, s.Value * perSide))
+                .Concat(shotsOf.Select(s => KeyValuePair.Create(s.Key, s.Value * config._ReadyProjectilesPerKind))),
+            (template, made) =>
+            {
+                if (orbitOf.TryGetValue(template, out var orbit)) made.GetComponent<BulletController>()?.KeepOrbit(orbit);
+            });
+        int refillBelow = config._ReadyUnitsRefillBelow;
+        pool.KeepReady(sidesOf.Select(s => (s.Key, s.Value * refillBelow, s.Value * perSide)));
+        _keepsReserve = refillBelow > 0;
+    }
+
+    // A frame's quiet point, after its updates and outside its physics step: the reserve of units is
+    // topped up here, one at a time, so a battle outgrowing it never builds a unit in the middle of a burst.
+    protected override void LateUpdate()
+    {
+        if (_OnBattle && _keepsReserve) GamePlayManager.Pool.TopUpOne(World);
     }
 
     /// <summary>Each side's death bursts and body marks built ahead, as many as the rules keep ready.</summary>

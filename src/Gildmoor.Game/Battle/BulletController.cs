@@ -113,14 +113,23 @@ public class BulletController : Behaviour
     public virtual void SetOrbit(BulletOrbit bulletOrbit, float dmg)
     {
         _Dmg = dmg;
-        // A pooled projectile flies the same trajectory every time, and each start resets the trajectory's state.
+        _Orbit = KeepOrbit(bulletOrbit);
+        if (_Orbit.IsDestroyOnAnyTarget(this)) _Damagable = true;
+    }
+
+    /// <summary>
+    /// The trajectory of the kind, made once and kept: a pooled projectile flies the same trajectory every
+    /// time, and each start resets the trajectory's state. Also for a projectile made ready before the
+    /// battle, so its first launch makes none.
+    /// </summary>
+    public IBulletOrbit<BulletController> KeepOrbit(BulletOrbit bulletOrbit)
+    {
         if (_keptOrbit == null || _keptOrbitKind != bulletOrbit)
         {
             _keptOrbit = GamePlayManager.GetBulletOrbit(bulletOrbit);
             _keptOrbitKind = bulletOrbit;
         }
-        _Orbit = _keptOrbit;
-        if (_Orbit.IsDestroyOnAnyTarget(this)) _Damagable = true;
+        return _keptOrbit;
     }
 
     public void SetDirection(GameObject startPoint, GameObject? endPoint)

@@ -67,8 +67,10 @@ public static class CoreConfigLoader
             check.Number(field, v => v >= 0 && double.IsFinite(v), "must not be negative");
         foreach (string field in new[] { nameof(GameConfig._GachaStep), nameof(GameConfig._MaxPosibilitySingleRoll), nameof(GameConfig._DungeonUnlockAge) })
             check.Number(field, v => v >= 1, "must be at least 1");
-        foreach (string field in new[] { nameof(GameConfig._ReadyUnitsPerKind), nameof(GameConfig._ReadyDeathEffects) })
+        foreach (string field in new[] { nameof(GameConfig._ReadyUnitsPerKind), nameof(GameConfig._ReadyUnitsRefillBelow), nameof(GameConfig._ReadyProjectilesPerKind),
+                     nameof(GameConfig._ReadyDeathEffects) })
             check.Number(field, v => v >= 0, "must not be negative");
+        check.Number(nameof(GameConfig._ReadyUnitsRefillBelow), v => v <= config._ReadyUnitsPerKind, "must not be above _ReadyUnitsPerKind");
         foreach (string field in new[] { nameof(GameConfig._PhysicsVelocityPasses), nameof(GameConfig._PhysicsPositionPasses) })
             check.Number(field, v => PhysicsWorld.IsPassCount((int)v), $"must be from 1 to {PhysicsWorld.MaxSolverPasses}");
         check.Number(nameof(GameConfig._MaxResetIAPHours), v => v >= config._MinResetIAPHours, "must not be below _MinResetIAPHours");

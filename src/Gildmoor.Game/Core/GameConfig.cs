@@ -20,6 +20,15 @@ public sealed class GameConfig
     /// <summary>Units of each kind and side built when a battle starts, so a burst does not build them mid-battle.</summary>
     public int _ReadyUnitsPerKind;
 
+    /// <summary>
+    /// While a battle runs, a kind with fewer than this many units per side ready to hand out is built back
+    /// up to <see cref="_ReadyUnitsPerKind"/>, one unit a frame (0: never during a battle).
+    /// </summary>
+    public int _ReadyUnitsRefillBelow;
+
+    /// <summary>Projectiles of each unit kind and side built when a battle starts (with the units made ready).</summary>
+    public int _ReadyProjectilesPerKind;
+
     /// <summary>Death bursts and body marks of each side built when a battle starts, so deaths do not build them mid-battle.</summary>
     public int _ReadyDeathEffects;
 

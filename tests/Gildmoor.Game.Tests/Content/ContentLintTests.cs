@@ -45,6 +45,8 @@ public sealed class ContentLintTests
     [InlineData("game-config.json", "\"_GachaStep\": 5,", "", "content/game-config.json: _GachaStep: missing")]
     [InlineData("game-config.json", "\"_GachaStep\": 5", "\"_GachaStep\": 0", "content/game-config.json: _GachaStep: must be at least 1")]
     [InlineData("game-config.json", "\"_ReadyDeathEffects\": 10", "\"_ReadyDeathEffects\": -1", "content/game-config.json: _ReadyDeathEffects: must not be negative")]
+    [InlineData("game-config.json", "\"_ReadyProjectilesPerKind\": 10", "\"_ReadyProjectilesPerKind\": -2", "content/game-config.json: _ReadyProjectilesPerKind: must not be negative")]
+    [InlineData("game-config.json", "\"_ReadyUnitsRefillBelow\": 3", "\"_ReadyUnitsRefillBelow\": 11", "content/game-config.json: _ReadyUnitsRefillBelow: must not be above _ReadyUnitsPerKind")]
     [InlineData("game-config.json", "\"_PhysicsPositionPasses\": 2", "\"_PhysicsPositionPasses\": 0", "content/game-config.json: _PhysicsPositionPasses: must be from 1 to 100")]
     [InlineData("default-player.json", "\"_Gold\": 0.0,", "\"_Gold\": 0.0, \"_Silver\": 1,", "content/default-player.json: _Silver: unknown member")]
     // settings.json
