@@ -332,6 +332,9 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The stamp of this object's own last transform or parent change, without its parents'.</summary>
+    internal long OwnTransformStamp => _movedAt;
+
     /// <summary>Kept until any transform of the world changes, so the objects above a drawn one are walked once a frame.</summary>
     internal ref readonly WorldFrame WorldFrame()
     {

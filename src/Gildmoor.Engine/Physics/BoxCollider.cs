@@ -9,10 +9,18 @@ public sealed class BoxCollider : Collider
 {
     private const float MinimumSide = 0.001f;
 
-    /// <summary>Width and height in the object's local units, scaled by the object's |x| and |y| world scale.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public BoxCollider() : base(round: false) { }
 
-    internal override bool IsRound => false;
+    /// <summary>Width and height in the object's local units, scaled by the object's |x| and |y| world scale.</summary>
+    public Vector2 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            SizeSet = true;
+        }
+    } = Vector2.One;
 
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumSide, Math.Abs(Size.X) * absoluteScale.X), Math.Max(MinimumSide, Math.Abs(Size.Y) * absoluteScale.Y));

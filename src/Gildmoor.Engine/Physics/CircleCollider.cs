@@ -7,10 +7,18 @@ public sealed class CircleCollider : Collider
 {
     private const float MinimumRadius = 0.001f;
 
-    /// <summary>In the object's local units; scaled by the larger of the object's |x| and |y| world scale.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public CircleCollider() : base(round: true) { }
 
-    internal override bool IsRound => true;
+    /// <summary>In the object's local units; scaled by the larger of the object's |x| and |y| world scale.</summary>
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            SizeSet = true;
+        }
+    } = 0.5f;
 
     internal override Vector2 ScaledSize(Vector3 absoluteScale) =>
         new(Math.Max(MinimumRadius, Math.Abs(Radius) * Math.Max(absoluteScale.X, absoluteScale.Y)), 0);

@@ -81,8 +81,17 @@ public abstract class Collider : Behaviour
 
     public RigidBody? AttachedRigidBody => Host?.RigidBody;
 
+    private protected Collider(bool round) => IsRound = round;
+
     /// <summary>Circles compare by distance; everything else is an axis-aligned box.</summary>
-    internal abstract bool IsRound { get; }
+    // A field, not a virtual: the step reads it for every collider, and a virtual call reads the object's type first.
+    internal bool IsRound { get; }
+
+    /// <summary>
+    /// The shape's own size was set since it was last measured: only then (or when the object's scale
+    /// changes) is <see cref="ScaledSize"/> worked out again.
+    /// </summary>
+    internal bool SizeSet = true;
 
     /// <summary>Shape extent after the object's scale: (radius, 0) for circles, (width, height) for boxes.</summary>
     internal abstract Vector2 ScaledSize(Vector3 absoluteScale);

@@ -26,6 +26,8 @@ internal sealed class PhysicsBody
     private long _measuredStamp = -1;
     private Vector3 _worldPosition;
     private Vector3 _worldScale;
+    // The scale measured at the last preparation differs from the one before: every shape is sized again.
+    private bool _scaleChanged;
     private bool _writtenBack;
     private bool _driven;
     private bool _massDirty;
@@ -136,7 +138,8 @@ internal sealed class PhysicsBody
         // Nothing moves the object during the library's step, so the height measured before it still holds.
         Owner.WorldPosition = new Vector3(position, _worldPosition.Z);
         _worldPosition = Owner.WorldPosition;
-        _measuredStamp = Owner.TransformStamp;
+        // Just moved, so its own stamp is the world's newest: no parent can be later.
+        _measuredStamp = Owner.OwnTransformStamp;
         _writtenBack = true;
         _syncedPosition = _worldPosition.XY();
         Current = _syncedPosition;
@@ -165,10 +168,13 @@ internal sealed class PhysicsBody
     {
         long stamp = Owner.TransformStamp;
         bool still = stamp == _measuredStamp && !_writtenBack;
+        _scaleChanged = false;
         if (stamp != _measuredStamp)
         {
             _worldPosition = Owner.WorldPosition;
-            _worldScale = Vector3.Abs(Owner.WorldScale);
+            var scale = Vector3.Abs(Owner.WorldScale);
+            _scaleChanged = scale != _worldScale;
+            _worldScale = scale;
             _measuredStamp = stamp;
         }
         _writtenBack = false;
@@ -215,7 +221,7 @@ internal sealed class PhysicsBody
                 c.Shaped = false;
                 continue;
             }
-            Measure(c, c.ScaledSize(_worldScale), OffsetNow(c, still));
+            Measure(c, SizeNow(c), OffsetNow(c, still));
             if (!c.InSweep) sweep.Add(c);
             if (!c.IsTrigger) anySolid = true;
         }
@@ -230,6 +236,15 @@ internal sealed class PhysicsBody
         c.HalfExtent = c.HalfExtentOf(size);
         c.Shaped = true;
         c.RebuildRequested = true;
+    }
+
+    // A shape measured at the last step keeps its size while neither its own size nor the object's scale
+    // was set since: the same arithmetic on the same inputs.
+    private Vector2 SizeNow(Collider c)
+    {
+        if (c.Shaped && !c.SizeSet && !_scaleChanged) return c.BuiltSize;
+        c.SizeSet = false;
+        return c.ScaledSize(_worldScale);
     }
 
     // Measured as the difference of two world points, so it follows the object's position to the last

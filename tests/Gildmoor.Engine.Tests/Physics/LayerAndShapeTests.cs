@@ -73,6 +73,34 @@ public class LayerAndShapeTests
         Assert.Equal(new[] { "enter Range", "exit Range" }, Events(unit));
     }
 
+    // A shape's size is only worked out again when it or the scale was set: each change must still show at the next step.
+    [Fact]
+    public void A_shape_resized_or_rescaled_while_in_the_simulation_meets_others_at_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        var probe = scene.Circle("Probe", new Vector2(2, 0), 0.1f, trigger: true);
+        var unit = scene.Circle("Unit", Vector2.Zero, 0.5f, mass: 1);
+        var box = scene.World.CreateObject("Box");
+        box.WorldPosition = new Vector3(10, -3, 0);
+        var boxShape = box.AddComponent(new BoxCollider { Size = new Vector2(1, 1) });
+        var below = scene.Circle("Below", new Vector2(10, -5), 0.1f, trigger: true);
+        scene.Steps(3);
+        Assert.Empty(Events(probe));
+        Assert.Empty(Events(below));
+
+        unit.GetComponent<CircleCollider>()!.Radius = 2f;
+        boxShape.Size = new Vector2(1, 4.2f);
+        scene.Steps(2);
+        unit.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        box.LocalScale = new Vector3(1, 0.5f, 1);
+        scene.Steps(2);
+        unit.LocalScale = new Vector3(-1, 1, 1);
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "enter Unit", "exit Unit", "enter Unit" }, Events(probe));
+        Assert.Equal(new[] { "enter Box", "exit Box" }, Events(below));
+    }
+
     [Fact]
     public void An_offset_shape_follows_its_driven_body_its_parent_and_its_own_offset()
     {
