@@ -11,9 +11,9 @@ internal sealed class TouchingPairs
     private const int NotInUse = -1;
     private const int PartnersMadeFor = 32;
 
-    private long[] _keys = new long[256];
-    // Kept apart from the keys so the scan for pairs not found this step reads a quarter of the memory.
-    private int[] _seenAt = NewMarks(256);
+    // Every pair in touch is looked up every step, each at a place of its own in the table: the key and
+    // the step it was found in share a slot, so each lookup fetches one line of memory, not two.
+    private PairSlot[] _slots = NewSlots(256);
     private ColliderPair[] _pairs = new ColliderPair[256];
     private int _shift = 64 - 8;
     private int _count;
@@ -40,21 +40,21 @@ internal sealed class TouchingPairs
     public bool Mark(long key, Collider a, Collider b)
     {
         _marked++;
-        var keys = _keys;
-        int mask = keys.Length - 1;
+        var slots = _slots;
+        int mask = slots.Length - 1;
         int i = Home(key);
-        for (long k; (k = keys[i]) != Empty; i = (i + 1) & mask)
+        for (long k; (k = slots[i].Key) != Empty; i = (i + 1) & mask)
         {
             if (k != key) continue;
-            _seenAt[i] = _step;
+            slots[i].SeenAt = _step;
             return false;
         }
-        keys[i] = key;
-        _seenAt[i] = _step;
+        slots[i].Key = key;
+        slots[i].SeenAt = _step;
         _pairs[i] = ColliderPair.Of(a, b);
         _count++;
         Link(a, b);
-        if (_count * 2 > keys.Length) Grow();
+        if (_count * 2 > slots.Length) Grow();
         return true;
     }
 
@@ -81,7 +81,7 @@ internal sealed class TouchingPairs
             var other = partners[i];
             int slot = Find(KeyOf(c.Id, other.Id));
             if (slot < 0) continue;
-            if (_seenAt[slot] == _step) _marked--;
+            if (_slots[slot].SeenAt == _step) _marked--;
             into.Add(_pairs[slot]);
             RemovePartner(other, c);
             RemoveAt(slot);
@@ -97,65 +97,65 @@ internal sealed class TouchingPairs
     // Branch-free test: the table is mostly empty or marked, and a mispredicted branch per slot would cost more than the scan.
     private int NextUnmarked(int from)
     {
-        var seenAt = _seenAt;
+        var slots = _slots;
         int step = _step;
-        for (int i = from; i < seenAt.Length; i++)
-            if ((seenAt[i] != step) & (seenAt[i] != NotInUse)) return i;
+        for (int i = from; i < slots.Length; i++)
+        {
+            int seenAt = slots[i].SeenAt;
+            if ((seenAt != step) & (seenAt != NotInUse)) return i;
+        }
         return -1;
     }
 
-    private static int[] NewMarks(int length)
+    private static PairSlot[] NewSlots(int length)
     {
-        var marks = new int[length];
-        Array.Fill(marks, NotInUse);
-        return marks;
+        var slots = new PairSlot[length];
+        Array.Fill(slots, new PairSlot { Key = Empty, SeenAt = NotInUse });
+        return slots;
     }
 
     private int Find(long key)
     {
-        int mask = _keys.Length - 1;
-        for (int i = Home(key); _keys[i] != Empty; i = (i + 1) & mask)
-            if (_keys[i] == key) return i;
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        for (int i = Home(key); slots[i].Key != Empty; i = (i + 1) & mask)
+            if (slots[i].Key == key) return i;
         return -1;
     }
 
     // Linear probing without tombstones: later members of the run move back into the hole when their home allows.
     private void RemoveAt(int hole)
     {
-        var keys = _keys;
-        int mask = keys.Length - 1;
-        for (int j = (hole + 1) & mask; keys[j] != Empty; j = (j + 1) & mask)
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        for (int j = (hole + 1) & mask; slots[j].Key != Empty; j = (j + 1) & mask)
         {
-            int home = Home(keys[j]);
+            int home = Home(slots[j].Key);
             if (((j - home) & mask) < ((j - hole) & mask)) continue;
-            keys[hole] = keys[j];
-            _seenAt[hole] = _seenAt[j];
+            slots[hole] = slots[j];
             _pairs[hole] = _pairs[j];
             hole = j;
         }
-        keys[hole] = Empty;
-        _seenAt[hole] = NotInUse;
+        slots[hole] = new PairSlot { Key = Empty, SeenAt = NotInUse };
         _pairs[hole] = default;
         _count--;
     }
 
     private void Grow()
     {
-        var keys = _keys;
-        var seenAt = _seenAt;
+        var slots = _slots;
         var pairs = _pairs;
-        _keys = new long[keys.Length * 2];
-        _seenAt = NewMarks(keys.Length * 2);
-        _pairs = new ColliderPair[keys.Length * 2];
+        _slots = NewSlots(slots.Length * 2);
+        _pairs = new ColliderPair[slots.Length * 2];
         _shift--;
-        int mask = _keys.Length - 1;
-        for (int i = 0; i < keys.Length; i++)
+        var grown = _slots;
+        int mask = grown.Length - 1;
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (keys[i] == Empty) continue;
-            int j = Home(keys[i]);
-            while (_keys[j] != Empty) j = (j + 1) & mask;
-            _keys[j] = keys[i];
-            _seenAt[j] = seenAt[i];
+            if (slots[i].Key == Empty) continue;
+            int j = Home(slots[i].Key);
+            while (grown[j].Key != Empty) j = (j + 1) & mask;
+            grown[j] = slots[i];
             _pairs[j] = pairs[i];
         }
     }
