@@ -92,6 +92,11 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public Renderer? _Shadow;
 
     private readonly UnitMovement _movement;
+    // The body order the unit's renderers were last put in order from. Nothing else orders them while
+    // the unit lives, so while it stays in one height band every order it would set is the one it has:
+    // a decision then reaches none of them.
+    private int _orderedFrom;
+    private bool _ordered;
     private readonly UnitTargeting _targeting;
     private readonly UnitAttackCycle _attack;
     private readonly UnitHits _hits;
@@ -277,6 +282,8 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         _UnitAttackController = null;
         _attackSkill?.Reset();
         _DelayFunc = null;
+        _ordered = false;
+        _orderedFrom = 0;
         _Side = default;
         _CurrentHP = _CurrentDmg = _MaxHp = 0;
         _BuffDmg = _BuffHP = 0;
@@ -364,6 +371,9 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
         int k = (int)MathF.Ceiling(80f * y);
         float sign = y >= 0 ? 1f : -1f;
         int body = (int)(ConstantManager._HighestPosition - sign * k * (float)k);
+        if (_ordered && body == _orderedFrom) return;
+        _ordered = true;
+        _orderedFrom = body;
         _Sprite.SortingOrder = body;
         int top = body;
         var eye = _FxEye?.GetComponent<Renderer>();
@@ -386,9 +396,17 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
 
     public Vector3 GetShadowPosition() => _ListBelowAddon.Count > 0 ? _ListBelowAddon[^1].GameObject.WorldPosition : GameObject.WorldPosition;
 
-    public void AddToAboveRenderList(Renderer obj) => (_ListAboveAddon ??= new List<Renderer>()).Add(obj);
+    public void AddToAboveRenderList(Renderer obj)
+    {
+        (_ListAboveAddon ??= new List<Renderer>()).Add(obj);
+        _ordered = false;
+    }
 
-    public void AddToBelowRenderList(Renderer obj) => (_ListBelowAddon ??= new List<Renderer>()).Add(obj);
+    public void AddToBelowRenderList(Renderer obj)
+    {
+        (_ListBelowAddon ??= new List<Renderer>()).Add(obj);
+        _ordered = false;
+    }
 
     // ---- body animations and emotions ----
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gildmoor.Engine.Core;
+using Gildmoor.Engine.Time;
 using Gildmoor.Game.Core;
 using Orvane.Gildmoor.Enum;
 
@@ -15,6 +16,9 @@ internal sealed class UnitMovement
     private const float SteerDistanceSquared = 9f;
 
     private readonly UnitController _unit;
+    // Taken when deciding starts: every unit reads the clock at every fixed step, and going through its
+    // object to the world each time costs a memory fetch per unit.
+    private WorldClock? _clock;
     private bool _deciding;
     private bool _rigsHeld;
     private double _nextDecision;
@@ -26,19 +30,21 @@ internal sealed class UnitMovement
     public void StartDeciding()
     {
         _deciding = true;
+        _clock = _unit.World.Clock;
         _nextDecision = Now() + UnitController.DecisionStep;
     }
 
     public void Reset()
     {
         _deciding = false;
+        _clock = null;
         _rigsHeld = false;
         _nextDecision = 0;
     }
 
     public void FixedStep()
     {
-        if (_deciding && _unit.World.Clock.FixedTimeExact + 1e-6 >= _nextDecision)
+        if (_deciding && _clock!.FixedTimeExact + 1e-6 >= _nextDecision)
         {
             _nextDecision += UnitController.DecisionStep;
             _unit.FixedUpdateRepeat();

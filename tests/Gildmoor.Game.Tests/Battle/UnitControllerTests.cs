@@ -29,6 +29,34 @@ public sealed class UnitControllerTests
         Assert.Equal(unit._MoveDirection.Y * unit.UnitConfig._MoveSpeed * 0.02f, unit._Rigidbody.Velocity.Y, 5);
     }
 
+    // A decision re-orders the unit's renderers only when its height band changes: moving to another band
+    // and back must still leave every renderer at the order its height gives.
+    [Fact]
+    public void A_decision_orders_the_body_eye_and_add_ons_by_the_height_the_unit_stands_at()
+    {
+        using var fx = new BattleFixture(BattleFixture.Quiet());
+        var unit = fx.SpawnPlayer(UnitType.Throw);
+        List<int> OrdersAt(float y)
+        {
+            BattleFixture.PlaceOutside(unit, new Vector2(-1f, y));
+            unit.FixedUpdateRepeat();
+            var orders = new List<int> { unit.BodyOrder };
+            orders.AddRange(unit._ListBelowAddon.Concat(unit._ListAboveAddon).Select(r => r.SortingOrder));
+            return orders;
+        }
+
+        var middle = OrdersAt(LaneLayout.WalkMiddle);
+        var lower = OrdersAt(LaneLayout.WalkMiddle - 0.4f);
+        var back = OrdersAt(LaneLayout.WalkMiddle);
+
+        Assert.True(lower[0] > middle[0], "lower on the lane draws in front");
+        Assert.Equal(middle, back);
+        Assert.NotEmpty(unit._ListBelowAddon);
+        Assert.NotEmpty(unit._ListAboveAddon);
+        for (int i = 0; i < unit._ListBelowAddon.Count; i++) Assert.Equal(lower[0] - i - 1, lower[1 + i]);
+        Assert.All(lower.Skip(1 + unit._ListBelowAddon.Count), order => Assert.True(order > lower[0]));
+    }
+
     [Fact]
     public void A_unit_inside_its_base_or_nearly_level_with_its_target_moves_along_one_axis_only()
     {
