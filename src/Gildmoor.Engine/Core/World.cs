@@ -411,13 +411,16 @@ public sealed class World
 
     // Behaviours are only removed at the end of a step, never during a hook pass, and the ones added
     // by a hook are appended: walking the first Count entries visits exactly the behaviours present at the start.
+    // A listed behaviour's object is alive: an object leaves the lists in the same pass that ends its life, and a
+    // behaviour added to an object already dead is never started. So the object itself is not read here, which
+    // would cost a memory fetch for every listed behaviour at every pass.
     private void ForEachBehaviour(List<Behaviour> behaviours, Action<Behaviour> hook)
     {
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started || !b.EnableHooked || !b.IsAlive) continue;
+            if (!b.Started || !b.EnableHooked) continue;
             try
             {
                 hook(b);

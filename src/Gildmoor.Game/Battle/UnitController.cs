@@ -24,6 +24,9 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public const string HitAnimation = "hit";
     public const string DieAnimation = "die";
 
+    // First of the fields: every unit reaches it at every fixed step, and it then shares its place in
+    // memory with what that step already reads of the unit.
+    private readonly UnitMovement _movement;
     public UnitConfig _UnitConfig = new();
     public BattleController? _MainBattleController;
     public GameObject? _Target;
@@ -91,7 +94,6 @@ public class UnitController : Behaviour, IDamagable, IWeaponRigListener
     public Renderer? _Outline;
     public Renderer? _Shadow;
 
-    private readonly UnitMovement _movement;
     // The body order the unit's renderers were last put in order from. Nothing else orders them while
     // the unit lives, so while it stays in one height band every order it would set is the one it has:
     // a decision then reaches none of them.

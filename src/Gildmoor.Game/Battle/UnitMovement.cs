@@ -20,6 +20,9 @@ internal sealed class UnitMovement
     // object to the world each time costs a memory fetch per unit.
     private WorldClock? _clock;
     private bool _deciding;
+    // Whether the unit's kind aims at all (an aimable kind with a weapon, as built): most never do, and
+    // their fixed steps then read nothing more of the unit.
+    private bool _mayAim;
     private bool _rigsHeld;
     private double _nextDecision;
 
@@ -31,6 +34,7 @@ internal sealed class UnitMovement
     {
         _deciding = true;
         _clock = _unit.World.Clock;
+        _mayAim = _unit._Aimable && _unit._AddOnWeapon != null;
         _nextDecision = Now() + UnitController.DecisionStep;
     }
 
@@ -38,6 +42,7 @@ internal sealed class UnitMovement
     {
         _deciding = false;
         _clock = null;
+        _mayAim = false;
         _rigsHeld = false;
         _nextDecision = 0;
     }
@@ -49,7 +54,7 @@ internal sealed class UnitMovement
             _nextDecision += UnitController.DecisionStep;
             _unit.FixedUpdateRepeat();
         }
-        UpdateAim();
+        if (_mayAim) UpdateAim();
     }
 
     public void StartMoving()
