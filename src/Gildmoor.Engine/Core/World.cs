@@ -409,8 +409,9 @@ public sealed class World
         }
     }
 
-    // Behaviours are only removed at the end of a step, never during a hook pass, and the ones added
-    // by a hook are appended: walking the first Count entries visits exactly the behaviours present at the start.
+    // Behaviours are only removed at the end of a step, never during a hook pass (but for a tree a hook
+    // makes and retires at once, whose behaviours come and go past the first Count entries), and the ones
+    // added by a hook are appended: walking the first Count entries visits exactly the behaviours present at the start.
     // A listed behaviour's object is alive: an object leaves the lists in the same pass that ends its life, and a
     // behaviour added to an object already dead is never started. So the object itself is not read here, which
     // would cost a memory fetch for every listed behaviour at every pass.

@@ -172,19 +172,20 @@ public class BattleController : Behaviour
     {
         if (age == null) return null;
         var obj = InitUnit(unitType, age);
-        // The kind's name without boxing the kind, as every spawn asks for it.
-        return obj == null ? null : PlaceSideUnit(obj, Enum.GetName(unitType) ?? unitType.ToString(), group, side, home);
+        return obj == null ? null : PlaceSideUnit(obj, group, side, home);
     }
 
     /// <summary>A new unit object joins a side: last in its group, set up for the side, placed at its base.</summary>
-    protected UnitController? PlaceSideUnit(GameObject obj, string what, GameObject group, UnitSide side, BaseController? home)
+    protected UnitController? PlaceSideUnit(GameObject obj, GameObject group, UnitSide side, BaseController? home)
     {
         obj.SetParent(group, keepWorldPosition: true);
         obj.SetAsLastSibling();
         var unit = obj.GetComponent<UnitController>();
         if (unit == null)
         {
-            World.Log.Error($"Battle: unit template of {what} has no unit controller");
+            // Named by its template, not its kind: looking the kind's name up for every spawn allocated now
+            // and then (392 B) in the middle of steady play.
+            World.Log.Error($"Battle: unit template {obj.Name} has no unit controller");
             obj.Destroy();
             return null;
         }

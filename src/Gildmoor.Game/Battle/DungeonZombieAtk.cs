@@ -90,7 +90,7 @@ public sealed class DungeonZombieAtk : BattleController, IZombieRushBattle
             World.Log.Error("Zombie rush: a zombie template is missing");
             return null;
         }
-        return PlaceSideUnit(GamePlayManager.Pool.SpawnUnit(World, zombie), zombie.Name, _EnemyUnitGroup, UnitSide.Zombie, _SpawnPointEnemy);
+        return PlaceSideUnit(GamePlayManager.Pool.SpawnUnit(World, zombie), _EnemyUnitGroup, UnitSide.Zombie, _SpawnPointEnemy);
     }
 
     public void AddKill()
