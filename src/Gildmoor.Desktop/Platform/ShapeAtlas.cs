@@ -173,8 +173,9 @@ internal sealed class ShapeAtlas : IDisposable
         var size = max - min;
         float scale = MathF.Min(BucketSize(key.B), MaxBake / MathF.Max(size.X, size.Y));
         var centre = (min + max) / 2;
-        _polygons[key] = corners;
         Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale), later);
+        // After the bake: a texture filled up by it starts over, forgetting the points of every polygon before.
+        _polygons[key] = corners;
     };
 
     // Steps a stand-in may lie from the shape it stands for, nearest first: the same proportions first, then
