@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Gildmoor.Engine.Physics;
 
 /// <summary>
@@ -19,6 +21,8 @@ internal sealed class TouchingPairs
     private int _count;
     private int _step;
     private int _marked;
+    // Slots in use as the step began, counted by the pass that reads the table in order.
+    private int _inUse;
     private readonly Stack<List<Collider>> _spareLists = new();
     private int _listsMade;
     // Lists a crowd grew past the made-for size: handed to the collider whose list fills up next, so a
@@ -34,6 +38,19 @@ internal sealed class TouchingPairs
     {
         _step++;
         _marked = 0;
+        _inUse = CountInUse();
+        Debug.Assert(_inUse == _count, "the table of pairs in touch lost count of its slots");
+    }
+
+    // The step's lookups land all over the table, and between two steps the rest of the game has pushed it
+    // out of the processor's caches: each lookup would wait on memory. One read of the whole table in order
+    // brings it back at the pace memory streams, for far less than those waits.
+    private int CountInUse()
+    {
+        var slots = _slots;
+        int inUse = 0;
+        for (int i = 0; i < slots.Length; i++) inUse += slots[i].SeenAt != NotInUse ? 1 : 0;
+        return inUse;
     }
 
     /// <summary>Notes a pair found this step (each at most once a step); true when it was not in touch before.</summary>
