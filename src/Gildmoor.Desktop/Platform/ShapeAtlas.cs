@@ -126,7 +126,7 @@ internal sealed class ShapeAtlas : IDisposable
     {
         float a = BakeRadius(key.A), b = BakeRadius(key.B);
         return Missing(key, sameProportions ? ProportionalSteps : NearSteps, [],
-            later => Bake(key, a * 2, b * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Sq(x / a) + Sq(y / b) <= 1, later));
+            later => Bake(key, a * 2, b * 2, new EllipseCoverage(a, b), later));
     }
 
     /// <summary>A ring (the outline of a circle) of the given radius and thickness steps, for stroked corners; a stand-in as for ellipses.</summary>
@@ -143,11 +143,7 @@ internal sealed class ShapeAtlas : IDisposable
     private ShapeKey RingMissing(ShapeKey key)
     {
         float r = BakeRadius(key.A), inner = MathF.Max(0, r - BucketSize(key.B) * r / BucketSize(key.A));
-        return Missing(key, ProportionalSteps, [], later => Bake(key, r * 2, r * 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
-        {
-            float d = x * x + y * y;
-            return d <= r * r && d >= inner * inner;
-        }, later));
+        return Missing(key, ProportionalSteps, [], later => Bake(key, r * 2, r * 2, new RingCoverage(r, inner), later));
     }
 
     /// <summary>
@@ -173,16 +169,18 @@ internal sealed class ShapeAtlas : IDisposable
         var size = max - min;
         float scale = MathF.Min(BucketSize(key.B), MaxBake / MathF.Max(size.X, size.Y));
         var centre = (min + max) / 2;
-        Bake(key, size.X * scale, size.Y * scale, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Inside(corners, centre + new Vector2(x, -y) / scale), later);
+        Bake(key, size.X * scale, size.Y * scale, new PolygonCoverage(corners, centre, scale), later);
         // After the bake: a texture filled up by it starts over, forgetting the points of every polygon before.
         _polygons[key] = corners;
     };
 
     // Steps a stand-in may lie from the shape it stands for, nearest first: the same proportions first, then
     // larger rather than smaller (a bake shrunk blurs less than one magnified).
-    private static readonly ImmutableArray<(int A, int B)> NearSteps = [.. StandInSteps(2, sameProportions: false)];
-    private static readonly ImmutableArray<(int A, int B)> ProportionalSteps = [.. StandInSteps(2, sameProportions: true)];
-    private static readonly ImmutableArray<(int A, int B)> ScaleSteps = [(0, 1), (0, -1), (0, 2), (0, -2)];
+    // Up to an octave away: a stand-in shown for one frame at up to twice or half its baked size.
+    private const int StandInReach = 4;
+    private static readonly ImmutableArray<(int A, int B)> NearSteps = [.. StandInSteps(StandInReach, sameProportions: false)];
+    private static readonly ImmutableArray<(int A, int B)> ProportionalSteps = [.. StandInSteps(StandInReach, sameProportions: true)];
+    private static readonly ImmutableArray<(int A, int B)> ScaleSteps = [.. ProportionalSteps.Select(step => (0, step.A))];
 
     internal static IEnumerable<(int A, int B)> StandInSteps(int reach, bool sameProportions) =>
         from a in Enumerable.Range(-reach, 2 * reach + 1)
@@ -285,7 +283,8 @@ internal sealed class ShapeAtlas : IDisposable
     // Bakes and their coverage tests are compiled optimised at once: the first frame bakes before the
     // runtime would get round to it, and unoptimised they take several times as long.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Bake(ShapeKey key, float width, float height, Func<float, float, bool> inside, bool later)
+    private void Bake<TCoverage>(ShapeKey key, float width, float height, TCoverage inside, bool later)
+        where TCoverage : struct, ICoverage
     {
         int w = Math.Max(1, (int)MathF.Ceiling(width)) + 2 * Padding;
         int h = Math.Max(1, (int)MathF.Ceiling(height)) + 2 * Padding;
@@ -298,7 +297,7 @@ internal sealed class ShapeAtlas : IDisposable
                 int hits = 0;
                 for (int sy = 0; sy < Samples; sy++)
                     for (int sx = 0; sx < Samples; sx++)
-                        if (inside(tx + (sx + 0.5f) / Samples - ox, ty + (sy + 0.5f) / Samples - oy)) hits++;
+                        if (inside.Inside(tx + (sx + 0.5f) / Samples - ox, ty + (sy + 0.5f) / Samples - oy)) hits++;
                 _pixels[ty * w + tx] = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(hits * 255 / (Samples * Samples)));
             }
         }
@@ -376,6 +375,32 @@ internal sealed class ShapeAtlas : IDisposable
         Ellipse,
         Ring,
         Polygon,
+    }
+
+    // The sample tests are structs handed to the bake as type arguments, so each bake is compiled for its own
+    // test and calls it inline: through a delegate, a large ellipse's million samples took several milliseconds.
+    private interface ICoverage
+    {
+        bool Inside(float x, float y);
+    }
+
+    private readonly struct EllipseCoverage(float a, float b) : ICoverage
+    {
+        public bool Inside(float x, float y) => Sq(x / a) + Sq(y / b) <= 1;
+    }
+
+    private readonly struct RingCoverage(float r, float inner) : ICoverage
+    {
+        public bool Inside(float x, float y)
+        {
+            float d = x * x + y * y;
+            return d <= r * r && d >= inner * inner;
+        }
+    }
+
+    private readonly struct PolygonCoverage(Vector2[] corners, Vector2 centre, float scale) : ICoverage
+    {
+        public bool Inside(float x, float y) => ShapeAtlas.Inside(corners, centre + new Vector2(x, -y) / scale);
     }
 
     /// <summary>Where a shape lies in the texture, and whether its texels are there yet or wait for the next frame's start.</summary>
